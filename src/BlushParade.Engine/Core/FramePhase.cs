@@ -1,0 +1,17 @@
+namespace BlushParade.Engine.Core;
+
+/// <summary>Points of a frame where world systems run their step.</summary>
+public enum FramePhase
+{
+    /// <summary>First: poll input and raise input events.</summary>
+    Input,
+
+    /// <summary>After pending starts, before every component's Update.</summary>
+    Physics,
+
+    /// <summary>After routines, before LateUpdate.</summary>
+    Tweens,
+
+    /// <summary>After LateUpdate, before rendering.</summary>
+    BeforeRender,
+}

@@ -1,0 +1,8 @@
+namespace BlushParade.Engine.Core;
+
+/// <summary>Adding a component with this attribute first adds the named companion when the object lacks one.</summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
+public sealed class RequiresAttribute(Type componentType) : Attribute
+{
+    public Type ComponentType { get; } = componentType;
+}

@@ -1,0 +1,29 @@
+namespace BlushParade.Engine.Core;
+
+/// <summary>A loaded set of root objects built by the scene's registered builder.</summary>
+public sealed class Scene
+{
+    internal Scene(World world, string name)
+    {
+        World = world;
+        Name = name;
+    }
+
+    public World World { get; }
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    internal List<Transform> RootTransforms { get; } = [];
+
+    public IReadOnlyList<Transform> Roots => RootTransforms;
+
+    public List<SceneObject> GetRootObjects() => RootTransforms.Where(t => !t.SceneObject.IsDestroyed).Select(t => t.SceneObject).ToList();
+
+    internal void AddRoot(SceneObject sceneObject) => RootTransforms.Add(sceneObject.Transform);
+
+    internal void RemoveRoot(SceneObject sceneObject) => RootTransforms.Remove(sceneObject.Transform);
+
+    public override string ToString() => Name;
+}

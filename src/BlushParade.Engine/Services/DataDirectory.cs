@@ -1,0 +1,36 @@
+namespace BlushParade.Engine.Services;
+
+/// <summary>Where preferences, analytics and the log file live.</summary>
+public static class DataDirectory
+{
+    public const string EnvironmentVariable = "BLUSH_PARADE_DATA";
+
+    /// <summary>The explicit choice first, then the environment, then the XDG data home, then ~/.local/share.</summary>
+    public static string Resolve(string? explicitDirectory, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrWhiteSpace(explicitDirectory))
+        {
+            return Path.GetFullPath(explicitDirectory);
+        }
+
+        var fromEnvironment = environment(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+        {
+            return Path.GetFullPath(fromEnvironment);
+        }
+
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg))
+        {
+            return Path.Combine(xdg, "blush-parade");
+        }
+
+        var home = environment("HOME");
+        if (string.IsNullOrWhiteSpace(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return Path.Combine(home, ".local", "share", "blush-parade");
+    }
+}

@@ -1,0 +1,3 @@
+namespace BlushParade.Engine.Services;
+
+public readonly record struct LogEntry(LogLevel Level, string Message);

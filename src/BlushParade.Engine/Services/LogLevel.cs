@@ -1,0 +1,8 @@
+namespace BlushParade.Engine.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

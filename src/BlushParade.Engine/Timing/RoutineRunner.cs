@@ -1,0 +1,80 @@
+using System.Collections;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Services;
+
+namespace BlushParade.Engine.Timing;
+
+/// <summary>Holds the running routines of a world and resumes them at their points of the frame.</summary>
+internal sealed class RoutineRunner(DebugLog log, FrameTime time)
+{
+    private readonly List<Routine> _routines = [];
+
+    public DebugLog Log { get; } = log;
+
+    public int Count => _routines.Count;
+
+    public Routine Start(Behaviour host, IEnumerator steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        var routine = new Routine(this, host, steps);
+        if (!host.SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine not started: {host.SceneObject.Name} is inactive; activate it before starting routines.");
+            routine.Stop();
+            return routine;
+        }
+
+        _routines.Add(routine);
+        routine.Advance(time.Time);
+        return routine;
+    }
+
+    public void StopAll(Behaviour host)
+    {
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            if (_routines[i].Host == host)
+            {
+                _routines[i].Stop();
+            }
+        }
+    }
+
+    /// <summary>Resumes routines waiting for the next frame, elapsed time, conditions and signals.</summary>
+    public void ResumeFrame() => Resume(endOfFrame: false);
+
+    public void ResumeEndOfFrame() => Resume(endOfFrame: true);
+
+    private void Resume(bool endOfFrame)
+    {
+        // Routines started while resuming already ran their first step; they wait for the next pass.
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsRunning || routine.WaitsForEndOfFrame != endOfFrame)
+            {
+                continue;
+            }
+
+            bool ready;
+            try
+            {
+                ready = routine.IsReady(time.Time);
+            }
+            catch (Exception ex)
+            {
+                Log.Unhandled($"routine condition of {routine.Host}", ex);
+                routine.Stop();
+                continue;
+            }
+
+            if (ready)
+            {
+                routine.Advance(time.Time);
+            }
+        }
+
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+}
