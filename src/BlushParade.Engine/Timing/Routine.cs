@@ -29,6 +29,8 @@ public sealed class Routine : IRoutineSignal
 
     internal bool WaitsForEndOfFrame => _wait is WaitEndOfFrame;
 
+    internal bool IsWaitingOn(IRoutineSignal signal) => ReferenceEquals(_wait, signal);
+
     public void Stop()
     {
         if (!IsRunning)

@@ -40,6 +40,20 @@ internal sealed class RoutineRunner(DebugLog log, FrameTime time)
         }
     }
 
+    /// <summary>Resumes at once the routines waiting for a signal that has just completed (a finished tween).</summary>
+    public void ResumeWaitingOn(IRoutineSignal signal)
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning && routine.IsWaitingOn(signal))
+            {
+                routine.Advance(time.Time);
+            }
+        }
+    }
+
     /// <summary>Resumes routines waiting for the next frame, elapsed time, conditions and signals.</summary>
     public void ResumeFrame() => Resume(endOfFrame: false);
 

@@ -40,6 +40,20 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void AFailedWriteKeepsThePreviousFile()
+    {
+        var log = new DebugLog();
+        var preferences = new Preferences(log, _directory);
+        preferences.SetInt("LevelObstacle", 1);
+        Directory.CreateDirectory(Path.Combine(_directory, "prefs.json.tmp"));
+
+        preferences.SetInt("LevelObstacle", 2);
+
+        Assert.Equal(1, new Preferences(log, _directory).GetInt("LevelObstacle"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("previous file is kept"));
+    }
+
+    [Fact]
     public void DataDirectoryPrefersTheFlagThenEnvironmentThenXdgThenHome()
     {
         var env = new Dictionary<string, string?> { ["BLUSH_PARADE_DATA"] = "/tmp/env", ["XDG_DATA_HOME"] = "/tmp/xdg", ["HOME"] = "/home/me" };

@@ -89,6 +89,29 @@ public class DelayAndRoutineTests
         Assert.Equal(["first 0", "next 1", "seconds 4", "until 6", "nested 6", "nested end 7", "signal 9", "end of frame 9"], steps);
     }
 
+    [Fact]
+    public void WaitSecondsFollowsScaledTimeSoAZeroTimeScalePausesIt()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var host = new SceneObject("host").AddComponent<Host>();
+        var done = false;
+
+        IEnumerator Body()
+        {
+            yield return new WaitSeconds(0.1f);
+            done = true;
+        }
+
+        host.StartRoutine(Body());
+        world.Time.TimeScale = 0f;
+        world.StepFrames(30, 0.02f);
+        Assert.False(done);
+        world.Time.TimeScale = 1f;
+        world.StepFrames(6, 0.02f);
+        Assert.True(done);
+    }
+
     private sealed class Signal : IRoutineSignal
     {
         public bool IsDone { get; set; }
