@@ -62,6 +62,9 @@ public sealed class World : IDisposable
 
     public Resources Resources { get; } = new();
 
+    /// <summary>State that would otherwise be static (well-known instances per class), kept per world so parallel worlds stay apart.</summary>
+    public Dictionary<Type, object> Statics { get; } = [];
+
     public MainThreadContext MainThread { get; }
 
     internal Lifecycle Lifecycle { get; }
