@@ -45,7 +45,7 @@ public sealed class WindowHost : IDisposable
 
         Raylib.SetTargetFPS(WindowSettings.TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer(world);
         world.GetSystem<TouchInput>().Source = script is null ? _device : script;
         _screenSize = ReadScreenSize();
     }

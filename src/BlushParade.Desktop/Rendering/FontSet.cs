@@ -26,6 +26,8 @@ public sealed class FontSet : IDisposable
 
     public Font Get(bool bold) => bold ? Bold : Regular;
 
+    public bool IsBuiltIn(Font font) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+
     private static (Font Font, bool Owned) Load(string path)
     {
         if (!File.Exists(path))

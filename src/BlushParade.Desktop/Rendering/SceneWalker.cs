@@ -1,5 +1,6 @@
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Ui;
 
 namespace BlushParade.Desktop.Rendering;
 
@@ -13,9 +14,19 @@ public sealed class SceneWalker
 
     public List<Camera> Cameras { get; } = [];
 
+    public List<MeshRenderer> MeshRenderers { get; } = [];
+
+    public List<DirectionalLight> Lights { get; } = [];
+
+    /// <summary>Root canvases (nested ones draw with their root).</summary>
+    public List<Canvas> Canvases { get; } = [];
+
     public void Collect(World world)
     {
         Cameras.Clear();
+        MeshRenderers.Clear();
+        Lights.Clear();
+        Canvases.Clear();
         var scenes = world.LoadedScenes;
         for (var s = scenes.Count - 1; s >= 0; s--)
         {
@@ -58,8 +69,17 @@ public sealed class SceneWalker
 
         switch (component)
         {
+            case MeshRenderer renderer:
+                MeshRenderers.Add(renderer);
+                break;
             case Camera camera:
                 Cameras.Add(camera);
+                break;
+            case DirectionalLight light:
+                Lights.Add(light);
+                break;
+            case Canvas { IsRoot: true } canvas:
+                Canvases.Add(canvas);
                 break;
         }
     }
