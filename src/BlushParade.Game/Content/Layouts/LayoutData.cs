@@ -1,0 +1,20 @@
+namespace BlushParade.Game.Content.Layouts;
+
+/// <summary>One obstacle layout as read from its data file. Distances in track units; z runs along the track.</summary>
+public sealed class LayoutData
+{
+    public string Name { get; set; } = string.Empty;
+
+    /// <summary>Where the painting area begins.</summary>
+    public float Length { get; set; }
+
+    public List<PickupData> Pickups { get; set; } = [];
+
+    public List<GateData> Gates { get; set; } = [];
+
+    public List<JumpData> Jumps { get; set; } = [];
+
+    public List<CurlerData> Curlers { get; set; } = [];
+
+    public List<ObstacleData> Obstacles { get; set; } = [];
+}
