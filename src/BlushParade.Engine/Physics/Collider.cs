@@ -1,8 +1,13 @@
+using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Mathematics;
 
 namespace BlushParade.Engine.Physics;
 
-/// <summary>A shape that takes part in trigger contacts.</summary>
+/// <summary>
+/// A shape that takes part in trigger contacts and, when solid, stops dynamic bodies. It joins the
+/// world's physics while it is enabled on an active object.
+/// </summary>
 public abstract class Collider : Behaviour
 {
     [Serialized]
@@ -12,5 +17,51 @@ public abstract class Collider : Behaviour
     {
         get => _isTrigger;
         set => _isTrigger = value;
+    }
+
+    /// <summary>The axis-aligned world box enclosing the shape, as the transform stands now.</summary>
+    public Bounds Bounds => ComputeShape(WorldPose.Of(Transform)).Bounds;
+
+    /// <summary>The rigid body on the collider's own object or, failing that, on its nearest ancestor.</summary>
+    public RigidBody? AttachedBody => FindBody(Transform);
+
+    /// <summary>Slot in the physics system while registered, else -1.</summary>
+    internal int Slot { get; set; } = -1;
+
+    /// <summary>The shape and body as of the last physics step.</summary>
+    internal ColliderShape Shape { get; set; }
+
+    internal RigidBody? Body { get; set; }
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/>; a point inside is its own answer.</summary>
+    public Vector3 ClosestPoint(Vector3 point) => ComputeShape(WorldPose.Of(Transform)).ClosestPoint(point);
+
+    internal abstract ColliderShape ComputeShape(in WorldPose pose);
+
+    internal void Refresh()
+    {
+        Shape = ComputeShape(WorldPose.Of(Transform));
+        Body = FindBody(Transform);
+    }
+
+    protected internal sealed override void OnEnable() => World.GetSystem<PhysicsSystem>().Register(this);
+
+    protected internal sealed override void OnDisable() => World.GetSystem<PhysicsSystem>().Unregister(this);
+
+    internal static RigidBody? FindBody(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody { IsDestroyed: false } body)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
     }
 }

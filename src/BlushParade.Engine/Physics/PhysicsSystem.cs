@@ -1,0 +1,160 @@
+using System.Numerics;
+using BlushParade.Engine.Core;
+
+namespace BlushParade.Engine.Physics;
+
+/// <summary>
+/// The world's physics: moves dynamic bodies, keeps them out of solid colliders and raises
+/// trigger enter and exit on the components of each collider's own object. Steps once per frame
+/// before Update.
+/// </summary>
+public sealed class PhysicsSystem : WorldSystem
+{
+    private const float LongestSubstep = 1f / 50f;
+    private const int MostSubsteps = 4;
+
+    private readonly List<Collider> _colliders = [];
+    private readonly List<RigidBody> _bodies = [];
+    private readonly List<SlotPair> _candidates = [];
+    private readonly BroadPhase _broadPhase = new();
+    private readonly BodySolver _solver = new();
+    private BroadEntry[] _entries = new BroadEntry[16];
+    private TriggerTracker? _triggers;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Colliders enabled on active objects.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Trigger pairs touching as of the last step.</summary>
+    public int TriggerPairCount => Triggers.Count;
+
+    private TriggerTracker Triggers => _triggers ?? throw new InvalidOperationException("PhysicsSystem is not attached to a world.");
+
+    protected override void OnAttached()
+    {
+        _triggers = new TriggerTracker(World.Lifecycle);
+        World.AddFrameStep(FramePhase.Physics, () => Simulate(World.Time.DeltaTime));
+    }
+
+    /// <summary>Runs one physics step of <paramref name="deltaSeconds"/>; the world calls it every frame.</summary>
+    public void Simulate(float deltaSeconds)
+    {
+        var substeps = 1;
+        if (deltaSeconds > LongestSubstep && AnyDynamicBody())
+        {
+            substeps = Math.Min(MostSubsteps, (int)MathF.Ceiling(deltaSeconds / LongestSubstep));
+        }
+
+        for (var i = 0; i < substeps; i++)
+        {
+            _solver.Integrate(_bodies, Gravity, deltaSeconds / substeps);
+            Refresh();
+            _broadPhase.Collect(_entries, _colliders.Count, _candidates);
+            ResolveContacts();
+        }
+
+        DetectTriggers();
+        Triggers.Raise();
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.Slot >= 0)
+        {
+            return;
+        }
+
+        collider.Slot = _colliders.Count;
+        _colliders.Add(collider);
+        collider.Refresh();
+        _broadPhase.Invalidate();
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        var slot = collider.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        var last = _colliders[^1];
+        _colliders[slot] = last;
+        last.Slot = slot;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        collider.Slot = -1;
+        Triggers.Drop(collider);
+        _broadPhase.Invalidate();
+    }
+
+    internal void Register(RigidBody body)
+    {
+        if (!_bodies.Contains(body))
+        {
+            _bodies.Add(body);
+        }
+    }
+
+    internal void Unregister(RigidBody body) => _bodies.Remove(body);
+
+    private bool AnyDynamicBody()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].IsSimulated)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Refresh()
+    {
+        var count = _colliders.Count;
+        if (_entries.Length < count)
+        {
+            _entries = new BroadEntry[Math.Max(count, _entries.Length * 2)];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var collider = _colliders[i];
+            collider.Refresh();
+            var shape = collider.Shape;
+            _entries[i] = new BroadEntry { Min = shape.Min, Max = shape.Max, HasBody = collider.Body is not null };
+        }
+    }
+
+    private void ResolveContacts()
+    {
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var (a, b) = Pair(_candidates[i]);
+            if (!a.IsTrigger && !b.IsTrigger && (a.Body is null || a.Body != b.Body))
+            {
+                _solver.Resolve(a, b);
+            }
+        }
+    }
+
+    private void DetectTriggers()
+    {
+        var triggers = Triggers;
+        triggers.Begin();
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var (a, b) = Pair(_candidates[i]);
+            if (TriggerTracker.Qualifies(a, b) && Narrowphase.Overlaps(a.Shape, b.Shape))
+            {
+                triggers.Touch(a, b);
+            }
+        }
+
+        triggers.End();
+    }
+
+    private (Collider A, Collider B) Pair(SlotPair pair) => (_colliders[pair.A], _colliders[pair.B]);
+}

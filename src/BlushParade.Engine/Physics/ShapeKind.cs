@@ -1,0 +1,7 @@
+namespace BlushParade.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+}

@@ -1,0 +1,154 @@
+using System.Runtime.InteropServices;
+using BlushParade.Engine.Core;
+
+namespace BlushParade.Engine.Physics;
+
+/// <summary>
+/// Remembers which trigger pairs touch, and tells the components of each collider's own object
+/// when a pair starts or stops touching. Exits go out before enters, each in pair order.
+/// </summary>
+internal sealed class TriggerTracker(Lifecycle lifecycle)
+{
+    private static readonly Comparison<TriggerContact> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
+    private readonly Dictionary<PairKey, TriggerContact> _contacts = [];
+    private readonly List<TriggerContact> _entered = [];
+    private readonly List<TriggerContact> _exited = [];
+    private readonly List<PairKey> _ended = [];
+    private int _stamp;
+
+    public int Count => _contacts.Count;
+
+    /// <summary>Whether the two colliders may report trigger contacts at all.</summary>
+    public static bool Qualifies(Collider a, Collider b) =>
+        (a.IsTrigger || b.IsTrigger) && (a.Body is not null || b.Body is not null) && !(a.Body is not null && a.Body == b.Body);
+
+    public void Begin()
+    {
+        _stamp++;
+        _entered.Clear();
+        _exited.Clear();
+    }
+
+    public void Touch(Collider a, Collider b)
+    {
+        var (first, second) = a.CreationIndex <= b.CreationIndex ? (a, b) : (b, a);
+        var key = new PairKey(first.CreationIndex, second.CreationIndex);
+        ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var existed);
+        if (!existed)
+        {
+            contact.Key = key;
+            contact.First = first;
+            contact.Second = second;
+            _entered.Add(contact);
+        }
+
+        contact.Stamp = _stamp;
+    }
+
+    /// <summary>Ends the pairs not touched since <see cref="Begin"/>. Pairs that no longer qualify end silently.</summary>
+    public void End()
+    {
+        _ended.Clear();
+        foreach (var (key, contact) in _contacts)
+        {
+            if (contact.Stamp == _stamp)
+            {
+                continue;
+            }
+
+            _ended.Add(key);
+            if (Qualifies(contact.First, contact.Second))
+            {
+                _exited.Add(contact);
+            }
+        }
+
+        for (var i = 0; i < _ended.Count; i++)
+        {
+            _contacts.Remove(_ended[i]);
+        }
+
+        _entered.Sort(ByKey);
+        _exited.Sort(ByKey);
+    }
+
+    /// <summary>Raises the events found by the last <see cref="End"/>, skipping pairs that a callback has since switched off.</summary>
+    public void Raise()
+    {
+        for (var i = 0; i < _exited.Count; i++)
+        {
+            var contact = _exited[i];
+            if (contact.First.Slot >= 0 && contact.Second.Slot >= 0)
+            {
+                Notify(contact.First, contact.Second, enter: false);
+            }
+
+            if (contact.First.Slot >= 0 && contact.Second.Slot >= 0)
+            {
+                Notify(contact.Second, contact.First, enter: false);
+            }
+        }
+
+        for (var i = 0; i < _entered.Count; i++)
+        {
+            var contact = _entered[i];
+            if (_contacts.ContainsKey(contact.Key))
+            {
+                Notify(contact.First, contact.Second, enter: true);
+            }
+
+            if (_contacts.ContainsKey(contact.Key))
+            {
+                Notify(contact.Second, contact.First, enter: true);
+            }
+        }
+    }
+
+    /// <summary>Forgets every pair of a collider that left the simulation, without exit events.</summary>
+    public void Drop(Collider collider)
+    {
+        _ended.Clear();
+        foreach (var (key, contact) in _contacts)
+        {
+            if (contact.First == collider || contact.Second == collider)
+            {
+                _ended.Add(key);
+            }
+        }
+
+        for (var i = 0; i < _ended.Count; i++)
+        {
+            _contacts.Remove(_ended[i]);
+        }
+    }
+
+    private void Notify(Collider self, Collider other, bool enter)
+    {
+        var sceneObject = self.SceneObject;
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var hook = enter ? ComponentHooks.TriggerEnter : ComponentHooks.TriggerExit;
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed || !component.IsAwake || !component.Hooks.Has(hook))
+            {
+                continue;
+            }
+
+            if (enter)
+            {
+                lifecycle.RaiseTriggerEnter(component, other);
+            }
+            else
+            {
+                lifecycle.RaiseTriggerExit(component, other);
+            }
+        }
+    }
+}
