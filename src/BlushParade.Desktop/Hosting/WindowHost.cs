@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlushParade.Desktop.Audio;
 using BlushParade.Desktop.Input;
 using BlushParade.Desktop.Rendering;
 using BlushParade.Engine.Core;
@@ -10,7 +11,7 @@ namespace BlushParade.Desktop.Hosting;
 
 /// <summary>
 /// The raylib window around a world: one <see cref="World.Step"/> per frame with the frame time,
-/// device input, host keys (Esc pause, M mute, F11 fullscreen), focus and the renderer.
+/// device input, host keys (Esc pause, M mute, F11 fullscreen), focus, audio and the renderer.
 /// One per process at a time: raylib has a single window.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -22,6 +23,7 @@ public sealed class WindowHost : IDisposable
     private readonly PauseControl _pause;
     private readonly FocusWatcher _focus;
     private readonly SceneRenderer _renderer;
+    private readonly AudioDevice _audio;
     private readonly Action _renderFrame;
     private Vector2 _screenSize;
 
@@ -46,6 +48,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(WindowSettings.TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new SceneRenderer(world);
+        _audio = new AudioDevice(world);
         world.GetSystem<TouchInput>().Source = script is null ? _device : script;
         _screenSize = ReadScreenSize();
     }
@@ -136,6 +139,11 @@ public sealed class WindowHost : IDisposable
             _pause.Toggle();
         }
 
+        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        {
+            _audio.ToggleMute();
+        }
+
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleFullscreen();
@@ -166,6 +174,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        _audio.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

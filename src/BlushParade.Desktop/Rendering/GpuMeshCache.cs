@@ -1,4 +1,3 @@
-using System.Numerics;
 using BlushParade.Engine.Services;
 using EngineMesh = BlushParade.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -11,9 +10,6 @@ namespace BlushParade.Desktop.Rendering;
 /// </summary>
 public sealed class GpuMeshCache(DebugLog log) : IDisposable
 {
-    /// <summary>raylib indexes vertices with 16 bits.</summary>
-    public const int MaxVertices = ushort.MaxValue + 1;
-
     private const int EvictAfterFrames = 600;
 
     private readonly Dictionary<EngineMesh, Entry> _entries = [];
@@ -39,18 +35,18 @@ public sealed class GpuMeshCache(DebugLog log) : IDisposable
             _entries.Remove(mesh);
         }
 
-        if (mesh.VertexCount == 0 || mesh.TriangleCount == 0 || mesh.VertexCount > MaxVertices)
+        if (!MeshUpload.CanUpload(mesh))
         {
-            if (mesh.VertexCount > MaxVertices && _refused.Add(mesh))
+            if (mesh.VertexCount > MeshUpload.MaxVertices && _refused.Add(mesh))
             {
-                log.Warning($"Mesh \"{mesh.Name}\" has {mesh.VertexCount} vertices, more than the {MaxVertices} the renderer can draw; split it into smaller meshes.");
+                log.Warning($"Mesh \"{mesh.Name}\" has {mesh.VertexCount} vertices, more than the {MeshUpload.MaxVertices} the renderer can draw; split it into smaller meshes.");
             }
 
             gpu = default;
             return false;
         }
 
-        gpu = Upload(mesh);
+        gpu = MeshUpload.Upload(mesh, dynamic: false);
         _entries[mesh] = new Entry(gpu, mesh.Version) { LastUsed = _frame };
         return true;
     }
@@ -78,27 +74,6 @@ public sealed class GpuMeshCache(DebugLog log) : IDisposable
             Raylib_cs.Raylib.UnloadMesh(_entries[_stale[i]].Gpu);
             _entries.Remove(_stale[i]);
         }
-    }
-
-    private static RlMesh Upload(EngineMesh mesh)
-    {
-        var gpu = new RlMesh(mesh.VertexCount, mesh.TriangleCount);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocTexCoords();
-        gpu.AllocIndices();
-        mesh.Positions.AsSpan().CopyTo(gpu.VerticesAs<Vector3>());
-        mesh.Normals.AsSpan().CopyTo(gpu.NormalsAs<Vector3>());
-        mesh.Uvs.AsSpan().CopyTo(gpu.TexCoordsAs<Vector2>());
-        var indices = gpu.IndicesAs<ushort>();
-        var source = mesh.Indices;
-        for (var i = 0; i < source.Length; i++)
-        {
-            indices[i] = (ushort)source[i];
-        }
-
-        Raylib_cs.Raylib.UploadMesh(ref gpu, false);
-        return gpu;
     }
 
     public void Dispose()

@@ -16,6 +16,12 @@ public sealed class SceneWalker
 
     public List<MeshRenderer> MeshRenderers { get; } = [];
 
+    public List<SkinnedMeshRenderer> SkinnedRenderers { get; } = [];
+
+    public List<TrailRenderer> Trails { get; } = [];
+
+    public List<ParticleSystem> ParticleSystems { get; } = [];
+
     public List<DirectionalLight> Lights { get; } = [];
 
     /// <summary>Root canvases (nested ones draw with their root).</summary>
@@ -25,6 +31,9 @@ public sealed class SceneWalker
     {
         Cameras.Clear();
         MeshRenderers.Clear();
+        SkinnedRenderers.Clear();
+        Trails.Clear();
+        ParticleSystems.Clear();
         Lights.Clear();
         Canvases.Clear();
         var scenes = world.LoadedScenes;
@@ -71,6 +80,15 @@ public sealed class SceneWalker
         {
             case MeshRenderer renderer:
                 MeshRenderers.Add(renderer);
+                break;
+            case SkinnedMeshRenderer skinned:
+                SkinnedRenderers.Add(skinned);
+                break;
+            case TrailRenderer trail:
+                Trails.Add(trail);
+                break;
+            case ParticleSystem particles:
+                ParticleSystems.Add(particles);
                 break;
             case Camera camera:
                 Cameras.Add(camera);

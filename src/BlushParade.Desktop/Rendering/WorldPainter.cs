@@ -5,7 +5,7 @@ using BlushParade.Engine.Services;
 using Raylib_cs;
 using Camera = BlushParade.Engine.Rendering.Camera;
 using EngineMaterial = BlushParade.Engine.Rendering.Material;
-using EngineMesh = BlushParade.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
 using RlMaterial = Raylib_cs.Material;
 
 namespace BlushParade.Desktop.Rendering;
@@ -21,6 +21,7 @@ public sealed class WorldPainter : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes;
+    private readonly SkinnedMeshCache _skinned = new();
     private readonly GpuTextureCache _textures;
     private readonly List<TransparentDraw> _transparent = [];
     private readonly TransparentOrder _order = new();
@@ -56,28 +57,46 @@ public sealed class WorldPainter : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Mesh is not { } mesh)
+            if (renderer.Mesh is { } mesh && _meshes.TryGet(mesh, out var gpu))
             {
-                continue;
+                Submit(gpu, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, eye);
             }
+        }
 
-            var material = renderer.SharedMaterial ?? FallbackMaterial;
-            var matrix = renderer.Transform.LocalToWorldMatrix;
-            if (material.IsTransparent)
+        var skinned = walker.SkinnedRenderers;
+        for (var i = 0; i < skinned.Count; i++)
+        {
+            if (_skinned.TryGet(skinned[i], out var gpu))
             {
-                _transparent.Add(new TransparentDraw(mesh, material, matrix, Vector3.DistanceSquared(eye, matrix.Translation)));
-            }
-            else
-            {
-                DrawMesh(mesh, material, matrix);
+                // Skinned vertices are already in world space.
+                Submit(gpu, skinned[i].SharedMaterial, Matrix4x4.Identity, eye, skinned[i].Transform.Position);
             }
         }
 
         DrawTransparent();
+        EffectPainter.Draw(camera, walker.Trails, walker.ParticleSystems);
         MirroredView.End();
     }
 
-    public void EndFrame() => _meshes.EndFrame();
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        _skinned.EndFrame();
+    }
+
+    private void Submit(RlMesh gpu, EngineMaterial? material, Matrix4x4 matrix, Vector3 eye, Vector3? sortPoint = null)
+    {
+        material ??= FallbackMaterial;
+        if (material.IsTransparent)
+        {
+            var distance = Vector3.DistanceSquared(eye, sortPoint ?? matrix.Translation);
+            _transparent.Add(new TransparentDraw(gpu, material, matrix, distance));
+        }
+        else
+        {
+            DrawMesh(gpu, material, matrix);
+        }
+    }
 
     private void SetLight(SceneWalker walker, RenderSettings settings)
     {
@@ -115,13 +134,8 @@ public sealed class WorldPainter : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawMesh(EngineMesh mesh, EngineMaterial material, Matrix4x4 matrix)
+    private unsafe void DrawMesh(RlMesh gpu, EngineMaterial material, Matrix4x4 matrix)
     {
-        if (!_meshes.TryGet(mesh, out var gpu))
-        {
-            return;
-        }
-
         _shader.SetLit(material.IsLit);
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = Colors.ToRaylib(material.Color);
@@ -133,10 +147,15 @@ public sealed class WorldPainter : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _skinned.Dispose();
         _shader.Dispose();
+        unsafe
+        {
+            Raylib.MemFree(_material.Maps);
+        }
     }
 
-    private readonly record struct TransparentDraw(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Matrix, float Distance);
+    private readonly record struct TransparentDraw(RlMesh Mesh, EngineMaterial Material, Matrix4x4 Matrix, float Distance);
 
     private sealed class TransparentOrder : IComparer<TransparentDraw>
     {
