@@ -1,10 +1,17 @@
+using BlushParade.Desktop.Hosting;
+
 namespace BlushParade.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Blush Parade");
-        return 0;
+        var stop = new StopSignal();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Request();
+        };
+        return HostApp.Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, stop);
     }
 }

@@ -1,0 +1,36 @@
+namespace BlushParade.Desktop.Cli;
+
+/// <summary>What the command line asked for; every flag is optional.</summary>
+public sealed record HostOptions
+{
+    public const float DefaultFixedDt = 1f / 60f;
+
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; none runs until the window closes (or forever headless).</summary>
+    public int? Frames { get; init; }
+
+    public float? FixedDt { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public int? Levels { get; init; }
+
+    public string? InputScriptPath { get; init; }
+
+    public string? ReportPath { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Obstacle layout index written to the preferences before the first scene loads.</summary>
+    public int? Layout { get; init; }
+
+    /// <summary>The frame time the world steps with, or none to take the window's measured frame time.</summary>
+    public float? EffectiveFixedDt => FixedDt ?? (Headless ? DefaultFixedDt : null);
+}

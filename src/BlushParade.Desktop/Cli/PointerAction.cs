@@ -1,0 +1,8 @@
+namespace BlushParade.Desktop.Cli;
+
+public enum PointerAction
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using BlushParade.Desktop.Audio;
+using BlushParade.Desktop.Input;
+using BlushParade.Desktop.Rendering;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Input;
+using BlushParade.Engine.Timing;
+using Raylib_cs;
+
+namespace BlushParade.Desktop.Hosting;
+
+/// <summary>
+/// The raylib window around a world: one <see cref="World.Step"/> per frame with the frame time,
+/// device input, host keys (Esc pause, M mute, F11 fullscreen), focus, audio and the renderer.
+/// One per process at a time: raylib has a single window.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly World _world;
+    private readonly float? _fixedDt;
+    private readonly DeviceInputSource _device = new();
+    private readonly ScriptPointerSource? _script;
+    private readonly PauseControl _pause;
+    private readonly FocusWatcher _focus;
+    private readonly SceneRenderer _renderer;
+    private readonly AudioDevice _audio;
+    private readonly Action _renderFrame;
+    private Vector2 _screenSize;
+
+    /// <summary>Opens the window; <paramref name="script"/>, when given, replaces the device's pointers.</summary>
+    public WindowHost(World world, float? fixedDt, ScriptPointerSource? script = null)
+    {
+        _world = world;
+        _fixedDt = fixedDt;
+        _script = script;
+        _pause = new PauseControl(world);
+        _focus = new FocusWatcher(world);
+        _renderFrame = RenderFrame;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(WindowSettings.Width, WindowSettings.Height, WindowSettings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened; check that the display works (or run under xvfb-run).");
+        }
+
+        Raylib.SetTargetFPS(WindowSettings.TargetFps);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _renderer = new SceneRenderer(world);
+        _audio = new AudioDevice(world);
+        world.GetSystem<TouchInput>().Source = script is null ? _device : script;
+        _screenSize = ReadScreenSize();
+    }
+
+    public bool Paused => _pause.Paused;
+
+    public Vector2 ScreenSize => _screenSize;
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Runs one frame: input, world step, drawing.</summary>
+    public void Step()
+    {
+        HandleKeys();
+        _focus.Poll();
+        var dt = _fixedDt ?? Math.Min(Raylib.GetFrameTime(), WindowSettings.MaxFrameSeconds);
+        (_world.Clock as ManualClock)?.Advance(dt * 1000.0);
+        _screenSize = ReadScreenSize();
+        _device.ScreenSize = _screenSize;
+        _device.Keyboard.Update(Raylib.GetFrameTime(), _screenSize);
+        if (_script is not null)
+        {
+            _script.ScreenSize = _screenSize;
+        }
+
+        _renderer.Prepare(_world, _screenSize);
+        _world.Step(dt, _renderFrame);
+    }
+
+    /// <summary>Draws the world's current state again and returns the pixels at window size.</summary>
+    public Image Capture()
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            DrawScene();
+            return ScreenCapture.Read();
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>Saves <see cref="Capture"/> as a PNG; false (with a log line) when the file cannot be written.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var image = Capture();
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (directory is not null)
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            if (Raylib.ExportImage(image, path))
+            {
+                return true;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"Screenshot {path} could not be written ({ex.Message}); check that the folder is writable.");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        _world.Log.Error($"Screenshot {path} could not be written; use a .png path in a writable folder.");
+        return false;
+    }
+
+    public void SetWindowSize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        _screenSize = ReadScreenSize();
+    }
+
+    private static Vector2 ReadScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            _pause.Toggle();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        {
+            _audio.ToggleMute();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleFullscreen();
+        }
+    }
+
+    private void RenderFrame()
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            DrawScene();
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void DrawScene()
+    {
+        _renderer.Draw(_world, _screenSize);
+        if (_pause.Paused)
+        {
+            PausedOverlay.Draw(_renderer.Fonts, _screenSize);
+        }
+    }
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using BlushParade.Engine.Rendering;
+using Raylib_cs;
+using Camera = BlushParade.Engine.Rendering.Camera;
+using EngineColor = BlushParade.Engine.Mathematics.Color;
+
+namespace BlushParade.Desktop.Rendering;
+
+/// <summary>
+/// Trails as ribbons turned toward the camera and particles as camera-facing quads, blended,
+/// unlit and double-sided, in world coordinates through the mirrored view.
+/// </summary>
+public static class EffectPainter
+{
+    public static void Draw(Camera camera, List<TrailRenderer> trails, List<ParticleSystem> particles)
+    {
+        if (trails.Count == 0 && particles.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        var eye = camera.Transform.Position;
+        for (var i = 0; i < trails.Count; i++)
+        {
+            DrawTrail(trails[i], eye);
+        }
+
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        for (var i = 0; i < particles.Count; i++)
+        {
+            DrawParticles(particles[i], right, up);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void DrawTrail(TrailRenderer trail, Vector3 eye)
+    {
+        var points = trail.Points;
+        if (points.Length < 2)
+        {
+            return;
+        }
+
+        var tint = trail.SharedMaterial?.Color ?? EngineColor.White;
+        Rlgl.Begin((int)DrawMode.Quads);
+        var previousLeft = Vector3.Zero;
+        var previousRight = Vector3.Zero;
+        var previousColor = default(Raylib_cs.Color);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var position = points[i].Position;
+            var along = points[Math.Min(i + 1, points.Length - 1)].Position - points[Math.Max(i - 1, 0)].Position;
+            var side = Vector3.Cross(along, eye - position);
+            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) * (trail.WidthAt(i) * 0.5f) : Vector3.Zero;
+            var left = position - side;
+            var right = position + side;
+            var color = Colors.ToRaylib(trail.ColorAt(i) * tint);
+            if (i > 0)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                Vertex(previousLeft, previousColor);
+                Vertex(previousRight, previousColor);
+                Vertex(right, color);
+                Vertex(left, color);
+            }
+
+            previousLeft = left;
+            previousRight = right;
+            previousColor = color;
+        }
+
+        Rlgl.End();
+    }
+
+    private static void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
+    {
+        var particles = system.Particles;
+        if (particles.Length == 0)
+        {
+            return;
+        }
+
+        var tint = system.SharedMaterial?.Color ?? EngineColor.White;
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (var i = 0; i < particles.Length; i++)
+        {
+            var particle = particles[i];
+            var half = particle.Size * 0.5f;
+            var r = right * half;
+            var u = up * half;
+            var color = Colors.ToRaylib(particle.Color * tint);
+            Rlgl.CheckRenderBatchLimit(4);
+            Vertex(particle.Position - r - u, color);
+            Vertex(particle.Position + r - u, color);
+            Vertex(particle.Position + r + u, color);
+            Vertex(particle.Position - r + u, color);
+        }
+
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 position, Raylib_cs.Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+}

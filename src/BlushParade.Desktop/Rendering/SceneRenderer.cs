@@ -1,0 +1,113 @@
+using System.Numerics;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Rendering;
+using Raylib_cs;
+using Camera = BlushParade.Engine.Rendering.Camera;
+
+namespace BlushParade.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the engine holds: the sky, every enabled camera's view of the loaded scenes (the
+/// main camera first) and the UI canvases on top.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly SceneWalker _walker = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly WorldPainter _world;
+    private readonly UiPainter _ui;
+
+    public SceneRenderer(World world)
+    {
+        _world = new WorldPainter(world.Log, _textures);
+        _ui = new UiPainter(Fonts, _textures);
+    }
+
+    public FontSet Fonts { get; } = new();
+
+    /// <summary>Sizes the engine's cameras and canvases to the window before the frame runs.</summary>
+    public void Prepare(World world, Vector2 screenSize)
+    {
+        _walker.Collect(world);
+        var cameras = _walker.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            cameras[i].ViewportSize = screenSize;
+        }
+
+        var canvases = _walker.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].ScreenSize = screenSize;
+        }
+    }
+
+    public void Draw(World world, Vector2 screenSize)
+    {
+        _walker.Collect(world);
+        var settings = world.GetSystem<RenderSettings>();
+        var main = FindMain();
+        DrawBackground(main, settings, screenSize);
+        if (main is not null)
+        {
+            main.ViewportSize = screenSize;
+            _world.Draw(main, _walker, settings);
+        }
+
+        var cameras = _walker.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i] != main)
+            {
+                cameras[i].ViewportSize = screenSize;
+                _world.Draw(cameras[i], _walker, settings);
+            }
+        }
+
+        var canvases = _walker.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].ScreenSize = screenSize;
+        }
+
+        _ui.Draw(canvases, screenSize);
+        _world.EndFrame();
+    }
+
+    /// <summary>Like <see cref="Camera.FindMain"/>, from the cameras already gathered, so no list is made per frame.</summary>
+    private Camera? FindMain()
+    {
+        var cameras = _walker.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].IsMain)
+            {
+                return cameras[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static void DrawBackground(Camera? main, RenderSettings settings, Vector2 screenSize)
+    {
+        if (main is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        Raylib.ClearBackground(Colors.ToRaylib(main.Background));
+        if (settings.Sky is { } sky)
+        {
+            SkyPainter.Draw(main, sky, screenSize);
+        }
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _textures.Dispose();
+        Fonts.Dispose();
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using BlushParade.Engine.Rendering;
+using Raylib_cs;
+using Camera = BlushParade.Engine.Rendering.Camera;
+
+namespace BlushParade.Desktop.Rendering;
+
+/// <summary>Fills the screen with the sky's gradient as seen through the camera: each band takes the colour of its view elevation.</summary>
+public static class SkyPainter
+{
+    private const int Bands = 24;
+
+    public static void Draw(Camera camera, Sky sky, Vector2 screenSize)
+    {
+        var origin = camera.Transform.Position;
+        var below = ColorAt(camera, sky, origin, 0f);
+        for (var i = 1; i <= Bands; i++)
+        {
+            var v = i / (float)Bands;
+            var above = ColorAt(camera, sky, origin, v);
+            var top = (int)MathF.Floor((1f - v) * screenSize.Y);
+            var bottom = (int)MathF.Ceiling((1f - (i - 1) / (float)Bands) * screenSize.Y);
+            Raylib.DrawRectangleGradientV(0, top, (int)screenSize.X, bottom - top, above, below);
+            below = above;
+        }
+    }
+
+    private static Raylib_cs.Color ColorAt(Camera camera, Sky sky, Vector3 origin, float viewportY)
+    {
+        var direction = camera.ViewportToWorld(new Vector2(0.5f, viewportY), 1f) - origin;
+        var elevation = direction.Y / MathF.Max(direction.Length(), 1e-6f);
+        return Colors.ToRaylib(sky.Evaluate(elevation));
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+using BlushParade.Engine.Mathematics;
+
+namespace BlushParade.Engine.Rendering;
+
+/// <summary>One live particle in world space, with its size and colour at the current age.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public Color Color;
+}

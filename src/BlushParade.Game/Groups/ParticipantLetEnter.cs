@@ -1,0 +1,30 @@
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Physics;
+using BlushParade.Game.Input;
+
+namespace BlushParade.Game.Groups;
+
+/// <summary>Reports that the member, standing in its slot, has hit an obstacle.</summary>
+public sealed class ParticipantLetEnter : Behaviour
+{
+    private Participant? _participant;
+
+    public Action? OnLetEnter { get; set; }
+
+    // Added ahead of its member, so outside a scene build the member may not exist at Awake yet.
+    private Participant Participant => _participant ??= GetComponent<Participant>()!;
+
+    protected override void Awake() => _participant = GetComponent<Participant>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // Members on their way to a slot pass obstacles unharmed.
+        if (other.GetComponent<Let>() is null || !Participant.IsEnteredToEnd)
+        {
+            return;
+        }
+
+        Vibration.RequiredInstance.MakeSmallVibrate();
+        OnLetEnter?.Invoke();
+    }
+}

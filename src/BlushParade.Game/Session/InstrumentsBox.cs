@@ -1,0 +1,21 @@
+using BlushParade.Engine.Core;
+
+namespace BlushParade.Game.Session;
+
+/// <summary>The persisted count of instruments that reached the box in the finale.</summary>
+public sealed class InstrumentsBox : Behaviour
+{
+    public const string CountKey = "InstrumentsCount";
+
+    public Action<int>? OnCountChanged { get; set; }
+
+    public int Count
+    {
+        get => World.Preferences.GetInt(CountKey);
+        set
+        {
+            World.Preferences.SetInt(CountKey, value);
+            OnCountChanged?.Invoke(value);
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text.Json;
+using BlushParade.Desktop.Hosting;
+
+namespace BlushParade.Desktop.Tests.Hosting;
+
+public sealed class HostAppTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "bp-host-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    private static string? NoDisplay(string name) => name is "DISPLAY" or "WAYLAND_DISPLAY" ? null : Environment.GetEnvironmentVariable(name);
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = HostApp.Run(args, output, error, NoDisplay, new StopSignal());
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void HeadlessRunsWithoutADisplayAndLogsToTheDataDirectory()
+    {
+        var (code, _, error) = Run("--headless", "--frames", "10", "--data-dir", _dataDir, "--layout", "2");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.True(File.Exists(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+        var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;
+        Assert.Equal(2, prefs[WorldSetup.LayoutPreferenceKey]);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "5" }, "No display found: set DISPLAY")]
+    [InlineData(new[] { "--headless", "--what" }, "Unknown option \"--what\"")]
+    [InlineData(new[] { "--headless", "--input-script", "/nonexistent/in.txt" }, "/nonexistent/in.txt cannot be read")]
+    public void UsageErrorsExitWithTwoAndOneLine(string[] args, string fragment)
+    {
+        var (code, output, error) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(fragment, line);
+    }
+
+    [Fact]
+    public void HelpListsTheFlagsAndExitsCleanly()
+    {
+        var (code, output, _) = Run("--help", "--frames", "3");
+
+        Assert.Equal(0, code);
+        foreach (var flag in new[] { "--headless", "--frames", "--fixed-dt", "--screenshot", "--autoplay", "--levels", "--input-script", "--report", "--data-dir", "--seed", "--layout" })
+        {
+            Assert.Contains(flag, output);
+        }
+    }
+
+    [Fact]
+    public void AutoplayWithoutALevelSaysSoAndWritesNoReport()
+    {
+        var report = Path.Combine(_dataDir, "report.jsonl");
+
+        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "2", "--report", report, "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        Assert.False(File.Exists(report));
+        Assert.Contains(HostApp.NoLevelMessage, File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+    }
+}

@@ -1,0 +1,17 @@
+using BlushParade.Desktop.Hosting;
+
+namespace BlushParade.Desktop.Tests;
+
+/// <summary>A test that opens a raylib window; skipped with the reason when no display exists.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public const string NoDisplayReason = "needs a display (run under xvfb-run)";
+
+    public WindowFactAttribute()
+    {
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Skip = NoDisplayReason;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Mathematics;
+using BlushParade.Engine.Rendering;
+
+namespace BlushParade.Engine.Tests.Rendering;
+
+public class ParticleSystemTests
+{
+    private const float Dt = 1f / 60f;
+
+    [Theory]
+    [InlineData(1, 0.5f)]
+    [InlineData(40, 1f)]
+    public void ABurstOfNSpawnsNParticlesThatAreGoneAfterTheirLifetime(int count, float lifetime)
+    {
+        using var world = new World();
+        var system = Build(world, s =>
+        {
+            s.Bursts.Add(new ParticleBurst(0f, count));
+            s.Duration = 0.1f;
+            s.StartLifetime = lifetime;
+            s.StartSize = 0.4f;
+            s.EndSize = 0f;
+            s.StartColor = Color.Red;
+            s.EndColor = Color.Blue;
+        });
+
+        world.StepFrames(1, Dt);
+        Assert.Equal(count, system.ParticleCount);
+
+        var half = (int)MathF.Round(lifetime / 2 / Dt);
+        world.StepFrames(half, Dt);
+        Assert.Equal(count, system.ParticleCount);
+        foreach (var particle in system.Particles)
+        {
+            Assert.InRange(particle.Size, 0.15f, 0.25f);
+            Assert.InRange(particle.Color.B, 0.4f, 0.6f);
+            Assert.True(particle.Position.Length() > 0.5f, "particles fly away from the emitter");
+        }
+
+        world.StepFrames(half - 2, Dt);
+        Assert.Equal(count, system.ParticleCount);
+        world.StepFrames(3, Dt);
+        Assert.Equal(0, system.ParticleCount);
+        Assert.False(system.IsRunning);
+    }
+
+    [Fact]
+    public void ARateEmitsOverTheCycleAndGravityPullsParticlesDown()
+    {
+        using var world = new World();
+        var system = Build(world, s =>
+        {
+            s.RateOverTime = 30f;
+            s.Duration = 1f;
+            s.StartLifetime = 5f;
+            s.SpreadAngle = 0f;
+            s.StartSpeed = 2f;
+            s.SpeedVariation = 0f;
+            s.GravityModifier = 1f;
+        });
+
+        world.StepFrames(90, Dt);
+
+        Assert.InRange(system.ParticleCount, 29, 30);
+        Assert.False(system.IsEmitting);
+        var oldest = system.Particles[0];
+        Assert.True(oldest.Velocity.Y < -10f, $"after 1.5 s of gravity a particle thrown up at 2 falls, got {oldest.Velocity.Y}");
+        Assert.True(MathF.Abs(oldest.Position.X) < 1e-4f && MathF.Abs(oldest.Position.Z) < 1e-4f);
+
+        system.Stop();
+        system.Play();
+        world.StepFrames(30, Dt);
+        system.Stop();
+        var afterStop = system.ParticleCount;
+        world.StepFrames(10, Dt);
+        Assert.Equal(afterStop, system.ParticleCount);
+    }
+
+    private static ParticleSystem Build(World world, Action<ParticleSystem> configure)
+    {
+        ParticleSystem system = null!;
+        world.RegisterScene("s", _ =>
+        {
+            system = new SceneObject("confetti").AddComponent<ParticleSystem>();
+            configure(system);
+        });
+        world.LoadScene("s");
+        Assert.Equal(Vector3.Zero, system.Transform.Position);
+        return system;
+    }
+}

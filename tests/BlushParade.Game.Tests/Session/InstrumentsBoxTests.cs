@@ -1,0 +1,25 @@
+using BlushParade.Engine.Core;
+using BlushParade.Game.Session;
+
+namespace BlushParade.Game.Tests.Session;
+
+public class InstrumentsBoxTests
+{
+    [Fact]
+    public void TheCountPersistsAndEveryWriteIsAnnouncedEvenWithTheSameValue()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var box = new SceneObject("box").AddComponent<InstrumentsBox>();
+        var heard = new List<int>();
+        box.OnCountChanged += heard.Add;
+
+        Assert.Equal(0, box.Count);
+        box.Count += 1;
+        box.Count = 1;
+
+        Assert.Equal([1, 1], heard);
+        Assert.Equal(1, world.Preferences.GetInt(InstrumentsBox.CountKey));
+        Assert.Equal(1, new SceneObject("again").AddComponent<InstrumentsBox>().Count);
+    }
+}
