@@ -27,16 +27,4 @@ public static class LookColors
         Color.FromHex("#FFE3A8"),
         Color.FromHex("#FFD0BF"),
     ];
-
-    /// <summary>Confetti for the arrival: bright, mixed with white.</summary>
-    public static IReadOnlyList<Color> Confetti { get; } =
-    [
-        Color.FromHex("#FF4F8B"),
-        Color.FromHex("#FFC4DD"),
-        Color.FromHex("#3FA9F5"),
-        Color.FromHex("#F2B705"),
-        Color.FromHex("#2EC4A0"),
-        Color.FromHex("#C9B6FF"),
-        Color.FromHex("#FFFFFF"),
-    ];
 }

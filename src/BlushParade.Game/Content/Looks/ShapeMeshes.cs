@@ -141,4 +141,44 @@ public static class ShapeMeshes
 
         return builder.Build("Prism");
     }
+
+    /// <summary>A ramp rising along +z from y = 0 at z = 0 to <paramref name="height"/> at z = <paramref name="length"/>, centred on x = 0.</summary>
+    public static Mesh Wedge(float width, float length, float height)
+    {
+        var prism = Prism([new(0f, 0f), new(length, 0f), new(length, height)], width);
+
+        // Turn the prism's x axis onto z; a rotation keeps the outward winding.
+        var turn = Matrix4x4.CreateRotationY(-MathF.PI / 2f);
+        return Placed(prism, turn, "Wedge");
+    }
+
+    /// <summary>Several meshes merged into one, each placed by its matrix (rotation, scale, offset).</summary>
+    public static Mesh Combine(string name, ReadOnlySpan<(Mesh Mesh, Matrix4x4 Placement)> parts)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<int>();
+        foreach (var (mesh, placement) in parts)
+        {
+            var offset = positions.Count;
+            for (var i = 0; i < mesh.VertexCount; i++)
+            {
+                positions.Add(Vector3.Transform(mesh.Positions[i], placement));
+                normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], placement)));
+                uvs.Add(mesh.Uvs[i]);
+            }
+
+            foreach (var index in mesh.Indices)
+            {
+                indices.Add(index + offset);
+            }
+        }
+
+        var combined = new Mesh { Name = name };
+        combined.SetGeometry([.. positions], [.. normals], [.. uvs], [.. indices]);
+        return combined;
+    }
+
+    private static Mesh Placed(Mesh mesh, Matrix4x4 placement, string name) => Combine(name, [(mesh, placement)]);
 }
