@@ -79,7 +79,7 @@ public sealed class World : IDisposable
     public int PendingDelayCount => _delays.PendingCount;
 
     /// <summary>Makes this world current (and its main-thread context installed) until the scope is disposed.</summary>
-    public IDisposable Enter() => new Scope(this);
+    public WorldScope Enter() => new(this);
 
     /// <summary>A real-millisecond wait that completes on the main thread in the pump of a later frame; 0 is already complete.</summary>
     public Task Delay(int milliseconds) => _delays.Delay(milliseconds);
@@ -392,30 +392,10 @@ public sealed class World : IDisposable
         Log.Dispose();
     }
 
-    private sealed class Scope : IDisposable
+    internal static World? SwapCurrent(World? world)
     {
-        private readonly World? _previousWorld;
-        private readonly SynchronizationContext? _previousContext;
-        private bool _disposed;
-
-        public Scope(World world)
-        {
-            _previousWorld = _current;
-            _previousContext = SynchronizationContext.Current;
-            _current = world;
-            SynchronizationContext.SetSynchronizationContext(world.MainThread);
-        }
-
-        public void Dispose()
-        {
-            if (_disposed)
-            {
-                return;
-            }
-
-            _disposed = true;
-            _current = _previousWorld;
-            SynchronizationContext.SetSynchronizationContext(_previousContext);
-        }
+        var previous = _current;
+        _current = world;
+        return previous;
     }
 }

@@ -5,6 +5,7 @@ using BlushParade.Game.Input;
 namespace BlushParade.Game.Groups;
 
 /// <summary>A trigger volume that adds every entering participant to a crowd and plays a haptic.</summary>
+[Requires(typeof(RigidBody))]
 public abstract class AreaParticipantToGroupControl<T, TG, TR> : Behaviour
     where T : Participant
     where TG : Group, new()
@@ -32,9 +33,10 @@ public abstract class AreaParticipantToGroupControl<T, TG, TR> : Behaviour
 
     protected override void Awake()
     {
-        _collider = GetComponent<Collider>()
-            ?? throw new InvalidOperationException($"{Name} has no collider; give the taker area a collider so it can take members.");
+        _collider = GetComponent<Collider>() ?? AddComponent<BoxCollider>();
         _collider.IsTrigger = true;
+        // The body is there for trigger contacts only; the area rides on the crowd, never on physics.
+        GetComponent<RigidBody>()!.IsKinematic = true;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -3,7 +3,10 @@ using BlushParade.Engine.Physics;
 
 namespace BlushParade.Game.Groups;
 
-/// <summary>A trigger volume on the track that reports every item of type <typeparamref name="T"/> entering it.</summary>
+/// <summary>
+/// A trigger volume on the track that reports every item of type <typeparamref name="T"/> entering it;
+/// without a collider of its own it gets a box.
+/// </summary>
 public abstract class EnterArea<T> : Behaviour where T : Component
 {
     public Action<T>? OnItemEnter { get; set; }
@@ -13,8 +16,7 @@ public abstract class EnterArea<T> : Behaviour where T : Component
 
     protected override void Awake()
     {
-        AreaTrigger = GetComponent<Collider>()
-            ?? throw new InvalidOperationException($"{Name} has no collider; give the area a collider so it can report entries.");
+        AreaTrigger = GetComponent<Collider>() ?? AddComponent<BoxCollider>();
         AreaTrigger.IsTrigger = true;
     }
 

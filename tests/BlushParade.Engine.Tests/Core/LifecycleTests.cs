@@ -145,6 +145,34 @@ public class LifecycleTests
         Assert.Equal(["two", "extra"], world.LoadedScenes.Select(s => s.Name));
     }
 
+    [Fact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        using var world = new World();
+        using (world.Enter())
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                new SceneObject("ticker").AddComponent<Ticker>();
+            }
+        }
+
+        world.StepFrames(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.StepFrames(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public int Ticks { get; private set; }
+
+        protected internal override void Update() => Ticks++;
+
+        protected internal override void LateUpdate() => Ticks++;
+    }
+
     [RequiresAttribute(typeof(Probe))]
     private sealed class NeedsProbe : Component;
 }

@@ -54,6 +54,30 @@ public class MovementHandlerTests
     }
 
     [Fact]
+    public void TheSideMoveRecordsTheSwipeAmountAndShiftsTheContainerOnlyWhenAsked()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var source = new BlushParade.Engine.Input.ScriptedInputSource();
+        world.GetSystem<BlushParade.Engine.Input.TouchInput>().Source = source;
+        var swipe = new SceneObject("swipe").AddComponent<SwipeSideInput>();
+        var side = new SideMoveHandler { AmountChanger = swipe };
+        var (_, container, _) = CreateCrowd([side], members: 1);
+        world.StepFrames(1, Frame);
+
+        source.Down(1, new Vector2(100f, 0f));
+        world.StepFrames(1, Frame);
+        source.Move(1, new Vector2(90f, 0f));
+        world.StepFrames(1, Frame);
+        Assert.Equal(-5f, side.CurrentAmount);
+        Assert.False(side.IsPositive);
+        Assert.Equal(Vector3.Zero, container.Position);
+
+        side.MoveSideAmount(2f);
+        Assert.Equal(3f * Frame * 2f, container.Position.X, 5);
+    }
+
+    [Fact]
     public void HandlersThatNeedMembersFailTheirStartOnATooSmallCrowd()
     {
         using var world = new World();

@@ -1,0 +1,8 @@
+namespace BlushParade.Engine.Tweening;
+
+internal enum VectorProperty
+{
+    Position,
+    LocalPosition,
+    LocalScale,
+}

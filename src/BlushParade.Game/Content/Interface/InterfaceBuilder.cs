@@ -1,0 +1,106 @@
+using System.Numerics;
+using BlushParade.Engine.Audio;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Mathematics;
+using BlushParade.Engine.Ui;
+using BlushParade.Game.Screens;
+using BlushParade.Game.Session;
+using BlushParade.Game.Ui;
+
+namespace BlushParade.Game.Content.Interface;
+
+/// <summary>Builds the canvas with the screen system and the start, painting, win and lose screens.</summary>
+public sealed class InterfaceBuilder(InterfaceArt art)
+{
+    private static readonly Color Card = Color.White;
+    private static readonly Color Dim = new(0.1f, 0.05f, 0.15f, 0.45f);
+    private static readonly Color Accent = Color.FromHex("#FF4F8B");
+
+    public ScreenSystem ScreenSystem { get; private set; } = null!;
+
+    /// <summary>The full-screen press target of the start screen.</summary>
+    public EventClicker StartControl { get; private set; } = null!;
+
+    public SceneObject StartScreenObject { get; private set; } = null!;
+
+    public PaintingScreen PaintingScreen { get; private set; } = null!;
+
+    public WinScreen WinScreen { get; private set; } = null!;
+
+    public LoseScreen LoseScreen { get; private set; } = null!;
+
+    public void Build(InstrumentsBox box)
+    {
+        var root = new SceneObject("Canvas");
+        ScreenSystem = root.AddComponent<ScreenSystem>();
+        ScreenSystem.DefaultShowClip = ClipSynth.Pop();
+        ScreenSystem.DefaultHideClip = ClipSynth.Whoosh();
+        root.GetComponent<UiRect>()!.Stretch();
+
+        BuildStart(root.Transform);
+        BuildPainting(root.Transform, box);
+        WinScreen = BuildEnd<WinScreen>(root.Transform, "WinScreen", "Lovely!", "Next", art.Star, win: true);
+        LoseScreen = BuildEnd<LoseScreen>(root.Transform, "LoseScreen", "Oh no!", "Try again", art.SadFace, win: false);
+    }
+
+    private void BuildStart(Transform canvas)
+    {
+        var screen = UiFactory.Fill("StartScreen", canvas);
+        StartScreenObject = screen.SceneObject;
+        UiFactory.Image(screen, Color.Clear, raycast: true);
+        StartControl = screen.SceneObject.AddComponent<EventClicker>();
+
+        var caption = UiFactory.Element("TapToStart", screen.Transform, new Vector2(0.5f, 0.2f), new Vector2(1000f, 150f));
+        UiFactory.Label(caption, "Tap to start", 96f, UiFactory.Ink);
+
+        var hint = UiFactory.Element("DragHint", screen.Transform, new Vector2(0.5f, 0.105f), new Vector2(200f, 200f));
+        UiFactory.Image(hint, Color.White, art.Hand);
+        var pulse = hint.SceneObject.AddComponent<Pulse>();
+        pulse.Sway = 160f;
+
+        var arrows = UiFactory.Element("DragText", screen.Transform, new Vector2(0.5f, 0.035f), new Vector2(700f, 80f));
+        UiFactory.Label(arrows, "Drag to steer", 48f, UiFactory.Ink);
+    }
+
+    private void BuildPainting(Transform canvas, InstrumentsBox box)
+    {
+        var rect = UiFactory.Fill("PaintingScreen", canvas);
+        rect.SceneObject.SetActive(false);
+        PaintingScreen = rect.SceneObject.AddComponent<PaintingScreen>();
+        var badge = UiFactory.Element("BoxCount", rect.Transform, new Vector2(1f, 1f), new Vector2(330f, 140f), new Vector2(-200f, -110f));
+        UiFactory.Image(badge, Card, art.Pill);
+        var icon = UiFactory.Element("BoxIcon", badge.Transform, new Vector2(0.25f, 0.5f), new Vector2(100f, 100f));
+        UiFactory.Image(icon, Color.White, art.Box);
+        var count = UiFactory.Element("Count", badge.Transform, new Vector2(0.65f, 0.5f), new Vector2(180f, 120f));
+        PaintingScreen.CountInstruments = UiFactory.Label(count, "0", 72f, UiFactory.Ink);
+        PaintingScreen.InstrumentsBox = box;
+    }
+
+    private T BuildEnd<T>(Transform canvas, string name, string title, string action, Engine.Rendering.Texture? picture, bool win)
+        where T : GameScreen
+    {
+        var rect = UiFactory.Fill(name, canvas);
+        rect.SceneObject.SetActive(false);
+        UiFactory.Image(rect, Dim, raycast: true);
+        var screen = rect.SceneObject.AddComponent<T>();
+
+        var card = UiFactory.Element("Card", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(860f, 900f));
+        UiFactory.Image(card, Card, art.Panel);
+        var image = UiFactory.Element("Picture", card.Transform, new Vector2(0.5f, 0.68f), new Vector2(300f, 300f));
+        UiFactory.Image(image, Color.White, picture);
+        var heading = UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.4f), new Vector2(800f, 140f));
+        UiFactory.Label(heading, title, 104f, UiFactory.Ink);
+        var button = UiFactory.Button("Restart", card.Transform, new Vector2(0.5f, 0.16f), new Vector2(560f, 160f), Vector2.Zero, action, Accent, art.Pill);
+        switch (screen)
+        {
+            case WinScreen winScreen:
+                winScreen.Restart = button;
+                break;
+            case LoseScreen loseScreen:
+                loseScreen.Restart = button;
+                break;
+        }
+
+        return screen;
+    }
+}

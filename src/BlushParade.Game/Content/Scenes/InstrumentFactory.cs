@@ -1,0 +1,39 @@
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Physics;
+using BlushParade.Game.Content.Looks;
+using BlushParade.Game.Instruments;
+
+namespace BlushParade.Game.Content.Scenes;
+
+/// <summary>
+/// Makes instruments: a body, a trigger box around the look, one look per colour of the palette,
+/// the fill-gauge point, and the colour it starts in.
+/// </summary>
+public sealed class InstrumentFactory(Palette palette)
+{
+    /// <summary>A template outside every scene, copied by the crowd's starting handler.</summary>
+    public Instrument CreateTemplate(InstrumentType kind, InstrumentColorData colour) =>
+        Dress(SceneObject.CreateTemplate(kind.ToString()), kind, colour);
+
+    /// <summary>An instrument under <paramref name="parent"/> (a layout template or a scene object).</summary>
+    public Instrument Create(InstrumentType kind, InstrumentColorData colour, Transform parent) =>
+        Dress(parent.SceneObject.IsTemplate ? SceneObject.CreateTemplate(kind.ToString(), parent) : new SceneObject(kind.ToString(), parent), kind, colour);
+
+    private Instrument Dress(SceneObject root, InstrumentType kind, InstrumentColorData colour)
+    {
+        var look = InstrumentLooks.Build(kind, root.Transform, palette.All);
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Center = look.ColliderCenter;
+        collider.Size = look.ColliderSize;
+        collider.IsTrigger = true;
+        var instrument = root.AddComponent<Instrument>();
+        var body = root.GetComponent<RigidBody>()!;
+        body.IsKinematic = true;
+        instrument.InstrumentType = kind;
+        instrument.ColorChanger.Variants = look.CreateColorVariants();
+        instrument.ColorData = colour;
+        instrument.ColorChanger.ChangeColor(colour);
+        root.GetComponent<FillSizeChanger>()!.PointToChangeSize = look.FillPoint;
+        return instrument;
+    }
+}

@@ -1,0 +1,45 @@
+using BlushParade.Game.Groups;
+
+namespace BlushParade.Game.Instruments;
+
+/// <summary>
+/// The instrument crowd's control: refuses fallen instruments, drops members that hit an obstacle
+/// or leave the floor, and animates the formation once the handlers have started.
+/// </summary>
+public sealed class InstrumentGroupControl : GroupControl<InstrumentGroup>
+{
+    /// <summary>Takes the instrument out of the crowd and hands it to physics, detached.</summary>
+    public void RemoveInstrumentFromGroup(Instrument instrument)
+    {
+        Group.TryRemoveParticipant(instrument);
+        instrument.MakeGravity();
+        instrument.Transform.SetParent(null, keepWorld: true);
+    }
+
+    protected override void AfterStart()
+    {
+        var formation = GetHandlerOfType<PositionSetHandler>()
+            ?? throw new InvalidOperationException($"{Name} has no PositionSetHandler; add the formation to its handlers.");
+        formation.IsAnimation = true;
+    }
+
+    protected override void OnParticipantAdded(Participant participant)
+    {
+        if (participant is not Instrument instrument)
+        {
+            return;
+        }
+
+        // A fallen instrument never rejoins; the later join reactions still see it.
+        if (instrument.IsGravity)
+        {
+            Group.TryRemoveParticipant(instrument);
+            return;
+        }
+
+        base.OnParticipantAdded(participant);
+        void Remove() => RemoveInstrumentFromGroup(instrument);
+        instrument.FloorExit.OnFloorExit += Remove;
+        instrument.LetEnter.OnLetEnter += Remove;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Tweening;
+using BlushParade.Game.Track;
+
+namespace BlushParade.Game.Tests.Track;
+
+public class CurlerTests
+{
+    private const float Frame = 0.05f;
+
+    private static (World World, Curler Curler, Transform Roller) Build()
+    {
+        var world = new World();
+        Curler curler = null!;
+        Transform roller = null!;
+        world.RegisterScene("main", _ =>
+        {
+            curler = new SceneObject("Curler").AddComponent<Curler>();
+            roller = new SceneObject("Roller", curler.Transform).Transform;
+            curler.RotateHandler = roller;
+            curler.EndPoint = new Vector3(6f, 0f, 0f);
+            curler.Ease = Ease.Linear;
+            curler.EndRotateHandler = new Vector3(0f, 0f, 90f);
+        });
+        world.LoadScene("main");
+        world.StepFrames(1, Frame);
+        return (world, curler, roller);
+    }
+
+    [Fact]
+    public void TheTurnBeginsHalfwayThroughTheSlideAndOverlapsItsSecondHalf()
+    {
+        var (world, curler, roller) = Build();
+        using var _ = world;
+
+        curler.MoveAndCatch();
+        world.StepFrames(14, Frame);
+        Assert.InRange(curler.Transform.Position.X, 2.7f, 2.9f);
+        Assert.Equal(Quaternion.Identity, roller.LocalRotation);
+
+        world.StepFrames(3, Frame);
+        Assert.NotEqual(Quaternion.Identity, roller.LocalRotation);
+        Assert.True(curler.Transform.Position.X < 6f, "the slide still runs while the turn has begun");
+
+        world.StepFrames(100, Frame);
+        Assert.Equal(new Vector3(6f, 0f, 0f), curler.Transform.Position);
+        Assert.True(Quaternion.Dot(roller.LocalRotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f)) > 0.9999f);
+    }
+
+    [Fact]
+    public void ItStartsOnceHowEverOftenItIsAsked()
+    {
+        var (world, curler, _) = Build();
+        using var __ = world;
+        var tweens = world.GetSystem<TweenSystem>();
+
+        curler.MoveAndCatch();
+        curler.MoveAndCatch();
+        world.StepFrames(20, Frame);
+        curler.MoveAndCatch();
+
+        Assert.True(curler.IsCatching);
+        Assert.Equal(2, tweens.Count);
+        world.StepFrames(100, Frame);
+        curler.MoveAndCatch();
+        world.StepFrames(1, Frame);
+        Assert.Equal(0, tweens.Count);
+    }
+}
