@@ -1,5 +1,5 @@
 using System.Globalization;
-using BlushParade.Desktop.Placeholder;
+using BlushParade.Desktop.Measuring;
 
 namespace BlushParade.Desktop.Cli;
 
@@ -103,6 +103,16 @@ public static class CommandLineParser
         if (options.ScreenshotPath is not null && options.Headless)
         {
             throw new UsageException("--screenshot needs a window; drop --headless (run under xvfb-run when there is no display).");
+        }
+
+        if (options.Autoplay && options.InputScriptPath is not null)
+        {
+            throw new UsageException("--autoplay and --input-script both drive the pointer; use one of them.");
+        }
+
+        if (options.Measure is not null && (options.Autoplay || options.InputScriptPath is not null))
+        {
+            throw new UsageException("--measure plays its own scene; drop --autoplay and --input-script.");
         }
 
         if (options.Measure is not null && options.Headless)

@@ -1,14 +1,13 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Input;
 using BlushParade.Game.Content;
+using BlushParade.Game.Content.Autoplay;
 
 namespace BlushParade.Desktop.Hosting;
 
 /// <summary>The one place that decides what the host plays.</summary>
 public static class GameBoot
 {
-    /// <summary>The scene holding a playable level; autoplay and reports need it.</summary>
-    public const string LevelScene = "Level 1";
-
     /// <summary>Registers the game's scenes and loads the first one.</summary>
     public static void Install(World world)
     {
@@ -16,5 +15,6 @@ public static class GameBoot
         world.LoadScene(GameContent.FirstScene);
     }
 
-    public static bool HasLevel(World world) => world.HasScene(LevelScene);
+    /// <summary>The bot that plays for --autoplay, through the same touch input as a player.</summary>
+    public static IInputSource CreateAutoplay(World world) => new AutoplayBot(world);
 }

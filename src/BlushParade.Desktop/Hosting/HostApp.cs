@@ -1,6 +1,6 @@
 using BlushParade.Desktop.Cli;
 using BlushParade.Desktop.Input;
-using BlushParade.Desktop.Placeholder;
+using BlushParade.Desktop.Measuring;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
 
@@ -10,8 +10,8 @@ namespace BlushParade.Desktop.Hosting;
 public static class HostApp
 {
     public const int UsageExitCode = 2;
-    public const string NoLevelMessage =
-        "No level is loaded, so --autoplay and --report have nothing to play or write yet; the run ends after its frames.";
+    public const string NoOutcomesMessage =
+        "Level outcomes are not reported by the game yet, so --levels and --report cannot count levels or write lines; the run ends after its frames.";
 
     public const int DefaultMeasuredFrames = 600;
     private const int WarmUpFrames = 30;
@@ -56,19 +56,21 @@ public static class HostApp
         }
 
         var frameLimit = options.Frames ?? (options.Measure is null ? null : DefaultMeasuredFrames);
-        if ((options.Autoplay || options.ReportPath is not null) && !GameBoot.HasLevel(world))
+        if (options.Levels is not null || options.ReportPath is not null)
         {
-            world.Log.Warning(NoLevelMessage);
+            world.Log.Warning(NoOutcomesMessage);
             frameLimit ??= 0;
         }
 
-        var source = script is null ? null : new ScriptPointerSource(world, script);
+        IInputSource? source = script is not null ? new ScriptPointerSource(world, script)
+            : options.Autoplay ? GameBoot.CreateAutoplay(world)
+            : null;
         return options.Headless
             ? RunHeadless(world, options, source, frameLimit, stop)
             : RunWindow(world, options, source, frameLimit, stop);
     }
 
-    private static int RunHeadless(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop)
+    private static int RunHeadless(World world, HostOptions options, IInputSource? source, int? frameLimit, StopSignal stop)
     {
         if (source is not null)
         {
@@ -79,7 +81,7 @@ public static class HostApp
         return 0;
     }
 
-    private static int RunWindow(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop)
+    private static int RunWindow(World world, HostOptions options, IInputSource? source, int? frameLimit, StopSignal stop)
     {
         using var window = new GameWindow();
         using var host = new WindowHost(world, options.EffectiveFixedDt, source);

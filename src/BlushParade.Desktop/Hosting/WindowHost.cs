@@ -27,12 +27,12 @@ public sealed class WindowHost : IDisposable
     private readonly Action _renderFrame;
     private Vector2 _screenSize;
 
-    /// <summary>Hosts <paramref name="world"/>; <paramref name="script"/>, when given, replaces the device's pointers.</summary>
-    public WindowHost(World world, float? fixedDt, ScriptPointerSource? script = null)
+    /// <summary>Hosts <paramref name="world"/>; <paramref name="pointers"/> (a script, the bot), when given, replaces the device's pointers.</summary>
+    public WindowHost(World world, float? fixedDt, IInputSource? pointers = null)
     {
         _world = world;
         _fixedDt = fixedDt;
-        _script = script;
+        _script = pointers as ScriptPointerSource;
         _pause = new PauseControl(world);
         _focus = new FocusWatcher(world);
         _renderFrame = RenderFrame;
@@ -44,7 +44,7 @@ public sealed class WindowHost : IDisposable
 
         _renderer = new SceneRenderer(world);
         _audio = new AudioDevice(world);
-        world.GetSystem<TouchInput>().Source = script is null ? _device : script;
+        world.GetSystem<TouchInput>().Source = pointers ?? _device;
         _screenSize = ReadScreenSize();
     }
 

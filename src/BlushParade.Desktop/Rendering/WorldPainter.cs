@@ -24,7 +24,9 @@ public sealed class WorldPainter : IDisposable
     private readonly SkinnedMeshCache _skinned = new();
     private readonly GpuTextureCache _textures;
     private readonly List<TransparentDraw> _transparent = [];
-    private readonly TransparentOrder _order = new();
+    // A cached delegate: sorting with an IComparer makes a new delegate on every call.
+    private static readonly Comparison<TransparentDraw> BackToFront = (x, y) => y.Distance.CompareTo(x.Distance);
+
     private readonly Texture2D _white;
     private RlMaterial _material;
 
@@ -121,7 +123,7 @@ public sealed class WorldPainter : IDisposable
             return;
         }
 
-        _transparent.Sort(_order);
+        _transparent.Sort(BackToFront);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _transparent.Count; i++)
@@ -156,9 +158,4 @@ public sealed class WorldPainter : IDisposable
     }
 
     private readonly record struct TransparentDraw(RlMesh Mesh, EngineMaterial Material, Matrix4x4 Matrix, float Distance);
-
-    private sealed class TransparentOrder : IComparer<TransparentDraw>
-    {
-        public int Compare(TransparentDraw x, TransparentDraw y) => y.Distance.CompareTo(x.Distance);
-    }
 }

@@ -9,14 +9,14 @@ public class CommandLineParserTests
     {
         var options = CommandLineParser.Parse([
             "--frames", "120", "--fixed-dt=0.02", "--autoplay", "--levels", "3",
-            "--input-script", "in.txt", "--report", "r.jsonl", "--data-dir", "/tmp/d", "--seed", "-7", "--layout", "2", "--measure", "boxes",
+            "--report", "r.jsonl", "--data-dir", "/tmp/d", "--seed", "-7", "--layout", "2",
         ]);
 
         Assert.Equal(
             new HostOptions
             {
-                Frames = 120, FixedDt = 0.02f, Autoplay = true, Levels = 3, InputScriptPath = "in.txt",
-                ReportPath = "r.jsonl", DataDirectory = "/tmp/d", Seed = -7, Layout = 2, Measure = "boxes",
+                Frames = 120, FixedDt = 0.02f, Autoplay = true, Levels = 3,
+                ReportPath = "r.jsonl", DataDirectory = "/tmp/d", Seed = -7, Layout = 2,
             },
             options);
     }
@@ -47,12 +47,21 @@ public class CommandLineParserTests
     [InlineData(new[] { "--report=" }, "--report expects a path")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--measure", "castle" }, "--measure expects empty or boxes")]
+    [InlineData(new[] { "--measure", "boxes", "--autoplay" }, "--measure plays its own scene")]
+    [InlineData(new[] { "--autoplay", "--input-script", "s.txt" }, "--autoplay and --input-script both drive the pointer")]
     [InlineData(new[] { "--headless", "--measure", "boxes" }, "--measure times drawn frames and needs a window")]
     public void BadCommandLinesSayWhatIsWrong(string[] args, string fragment)
     {
         var error = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));
         Assert.Contains(fragment, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void ScriptAndMeasuringFlagsAreRead()
+    {
+        Assert.Equal(new HostOptions { InputScriptPath = "in.txt", Headless = true }, CommandLineParser.Parse(["--input-script", "in.txt", "--headless"]));
+        Assert.Equal(new HostOptions { Measure = "empty", Frames = 9 }, CommandLineParser.Parse(["--measure=empty", "--frames=9"]));
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Fact]
-    public void AutoplayWithoutALevelSaysSoAndWritesNoReport()
+    public void LevelCountsAndReportsEndTheRunAndSaySoWhileTheGameReportsNoOutcomes()
     {
         var report = Path.Combine(_dataDir, "report.jsonl");
 
@@ -72,6 +72,16 @@ public sealed class HostAppTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.False(File.Exists(report));
-        Assert.Contains(HostApp.NoLevelMessage, File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+        Assert.Contains(HostApp.NoOutcomesMessage, File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+    }
+
+    [Fact]
+    public void TheBotPlaysTheGameHeadless()
+    {
+        var (code, _, error) = Run("--headless", "--autoplay", "--frames", "240", "--data-dir", _dataDir, "--seed", "3");
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("Unhandled", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+        Assert.Equal("", error);
     }
 }

@@ -1,5 +1,5 @@
 using BlushParade.Desktop.Hosting;
-using BlushParade.Desktop.Placeholder;
+using BlushParade.Desktop.Measuring;
 using BlushParade.Engine.Core;
 
 namespace BlushParade.Desktop.Tests.Hosting;
@@ -8,9 +8,9 @@ public class SteadyStateTests
 {
     private static void Install(World world, string scene)
     {
-        if (scene == PlaceholderScene.Name)
+        if (scene == GameScene)
         {
-            PlaceholderScene.Install(world);
+            GameBoot.Install(world);
         }
         else
         {
@@ -18,9 +18,11 @@ public class SteadyStateTests
         }
     }
 
-    /// <summary>The placeholder brings text, a trail and particles; the boxes scene many meshes and trails.</summary>
+    private const string GameScene = "game";
+
+    /// <summary>The game's first scene brings its UI, icons and crowd; the boxes scene many meshes and trails.</summary>
     [WindowTheory]
-    [InlineData(PlaceholderScene.Name)]
+    [InlineData(GameScene)]
     [InlineData(MeasureScene.Boxes)]
     public void DrawnFramesAllocateNoMoreThanTheEngineDoesAlone(string scene)
     {
@@ -28,7 +30,7 @@ public class SteadyStateTests
         {
             using var engineOnly = new World();
             Install(engineOnly, scene);
-            var headlessBytes = Allocated(60, () => engineOnly.Step(1f / 60f));
+            var headlessBytes = Allocated(60, () => engineOnly.StepFrames(1));
 
             using var world = new World();
             Install(world, scene);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 
-namespace BlushParade.Desktop.Placeholder;
+namespace BlushParade.Desktop.Measuring;
 
-/// <summary>Circles its object around a centre so the placeholder and measuring scenes have moving trails.</summary>
+/// <summary>Circles its object around a centre so the measuring scene has moving trails.</summary>
 public sealed class Orbiter : Behaviour
 {
     [Serialized] private Vector3 _centre;

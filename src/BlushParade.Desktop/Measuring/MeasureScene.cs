@@ -3,7 +3,7 @@ using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 
-namespace BlushParade.Desktop.Placeholder;
+namespace BlushParade.Desktop.Measuring;
 
 /// <summary>Scenes for measuring the renderer: an empty one (camera only) and one with 200 lit boxes and 40 moving trails.</summary>
 public static class MeasureScene
