@@ -9,15 +9,46 @@ namespace BlushParade.Desktop.Tests;
 /// </summary>
 public static class SharedWindow
 {
-    private static readonly BlockingCollection<Action> Work = [];
+    private static readonly BlockingCollection<(Func<object?> Work, TaskCompletionSource<object?> Result)> Queue = [];
     private static readonly Lazy<Thread> Owner = new(Start);
 
     public static T Run<T>(Func<T> work)
     {
         _ = Owner.Value;
-        var result = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Work.Add(() =>
+        var result = new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Queue.Add((() => work(), result));
+        return (T)result.Task.GetAwaiter().GetResult()!;
+    }
+
+    private static Thread Start()
+    {
+        var thread = new Thread(Serve) { IsBackground = true, Name = "raylib window" };
+        thread.Start();
+        return thread;
+    }
+
+    private static void Serve()
+    {
+        Exception? broken = null;
+        GameWindow? window = null;
+        try
         {
+            window = new GameWindow();
+        }
+        catch (Exception ex)
+        {
+            // Without a window every test fails with the reason instead of waiting forever.
+            broken = ex;
+        }
+
+        foreach (var (work, result) in Queue.GetConsumingEnumerable())
+        {
+            if (broken is not null)
+            {
+                result.SetException(broken);
+                continue;
+            }
+
             try
             {
                 result.SetResult(work());
@@ -26,27 +57,8 @@ public static class SharedWindow
             {
                 result.SetException(ex);
             }
-        });
-        return result.Task.GetAwaiter().GetResult();
-    }
+        }
 
-    private static Thread Start()
-    {
-        var thread = new Thread(() =>
-        {
-            var window = new GameWindow();
-            foreach (var item in Work.GetConsumingEnumerable())
-            {
-                item();
-            }
-
-            window.Dispose();
-        })
-        {
-            IsBackground = true,
-            Name = "raylib window",
-        };
-        thread.Start();
-        return thread;
+        window?.Dispose();
     }
 }
