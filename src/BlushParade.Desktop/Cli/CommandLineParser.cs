@@ -1,4 +1,5 @@
 using System.Globalization;
+using BlushParade.Desktop.Placeholder;
 
 namespace BlushParade.Desktop.Cli;
 
@@ -72,6 +73,15 @@ public static class CommandLineParser
                 case "--report":
                     options = options with { ReportPath = Path(flag, Value()) };
                     break;
+                case "--measure":
+                    var scene = Value();
+                    options = options with
+                    {
+                        Measure = MeasureScene.IsKnown(scene)
+                            ? scene
+                            : throw new UsageException($"--measure expects {MeasureScene.Empty} or {MeasureScene.Boxes}, not \"{scene}\"."),
+                    };
+                    break;
                 case "--data-dir":
                     options = options with { DataDirectory = Path(flag, Value()) };
                     break;
@@ -93,6 +103,11 @@ public static class CommandLineParser
         if (options.ScreenshotPath is not null && options.Headless)
         {
             throw new UsageException("--screenshot needs a window; drop --headless (run under xvfb-run when there is no display).");
+        }
+
+        if (options.Measure is not null && options.Headless)
+        {
+            throw new UsageException("--measure times drawn frames and needs a window; drop --headless (run under xvfb-run when there is no display).");
         }
 
         return options;

@@ -20,6 +20,8 @@ public static class HelpText
           --data-dir DIR        where preferences, analytics and the log go
           --seed N              seed of the engine's random numbers
           --layout N            obstacle layout index to start with
+          --measure SCENE       play a measuring scene (empty, or boxes: 200 lit boxes and 40 trails)
+                                without the frame cap and print the median frame rate at exit
           --help                show this text
 
         Keys: A/D or arrows steer, Esc pauses, M mutes, F11 toggles fullscreen.

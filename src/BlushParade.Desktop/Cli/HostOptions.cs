@@ -31,6 +31,9 @@ public sealed record HostOptions
     /// <summary>Obstacle layout index written to the preferences before the first scene loads.</summary>
     public int? Layout { get; init; }
 
+    /// <summary>A measuring scene played instead of the game, with the frame rate reported at exit.</summary>
+    public string? Measure { get; init; }
+
     /// <summary>The frame time the world steps with, or none to take the window's measured frame time.</summary>
     public float? EffectiveFixedDt => FixedDt ?? (Headless ? DefaultFixedDt : null);
 }

@@ -1,5 +1,6 @@
 using BlushParade.Desktop.Cli;
 using BlushParade.Desktop.Input;
+using BlushParade.Desktop.Placeholder;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
 
@@ -11,6 +12,9 @@ public static class HostApp
     public const int UsageExitCode = 2;
     public const string NoLevelMessage =
         "No level is loaded, so --autoplay and --report have nothing to play or write yet; the run ends after its frames.";
+
+    public const int DefaultMeasuredFrames = 600;
+    private const int WarmUpFrames = 30;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string, string?> environment, StopSignal stop)
     {
@@ -42,8 +46,16 @@ public static class HostApp
         }
 
         using var world = WorldSetup.Create(options, environment);
-        GameBoot.Install(world);
-        var frameLimit = options.Frames;
+        if (options.Measure is { } measured)
+        {
+            MeasureScene.Install(world, measured);
+        }
+        else
+        {
+            GameBoot.Install(world);
+        }
+
+        var frameLimit = options.Frames ?? (options.Measure is null ? null : DefaultMeasuredFrames);
         if ((options.Autoplay || options.ReportPath is not null) && !GameBoot.HasLevel(world))
         {
             world.Log.Warning(NoLevelMessage);
@@ -71,14 +83,28 @@ public static class HostApp
     {
         using var window = new GameWindow();
         using var host = new WindowHost(world, options.EffectiveFixedDt, source);
+        var timer = new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
+        if (options.Measure is not null)
+        {
+            Raylib_cs.Raylib.SetTargetFPS(0);
+        }
+
         var frames = 0;
         while ((frameLimit is null || frames < frameLimit) && !stop.Requested && !host.CloseRequested)
         {
+            timer.Begin();
             host.Step();
+            timer.End();
             frames++;
         }
 
         world.NotifyApplicationQuit();
+        if (options.Measure is { } scene)
+        {
+            var median = timer.MedianMilliseconds(WarmUpFrames);
+            world.Log.Info($"Measured \"{scene}\" at {host.ScreenSize.X}x{host.ScreenSize.Y} over {timer.Count} frames: median {median:0.00} ms per frame, {1000.0 / median:0.0} FPS.");
+        }
+
         if (options.ScreenshotPath is { } path && !host.SaveScreenshot(path))
         {
             return 1;

@@ -50,6 +50,9 @@ public sealed class WindowHost : IDisposable
 
     public bool Paused => _pause.Paused;
 
+    /// <summary>What Esc does: stops or restarts scaled time and shows or hides the "Paused" overlay.</summary>
+    public void TogglePause() => _pause.Toggle();
+
     public Vector2 ScreenSize => _screenSize;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -131,7 +134,7 @@ public sealed class WindowHost : IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
-            _pause.Toggle();
+            TogglePause();
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.M))

@@ -40,6 +40,30 @@ public static class PlaceholderScene
         Shape("Gold cone", Primitives.Cone(0.5f, 1.2f), "#F2B705", new Vector3(-0.9f, 0.6f, 7f));
         Shape("Plum capsule", Primitives.Capsule(0.35f, 1.4f), "#8E3BBF", new Vector3(1.2f, 0.7f, 7.5f));
 
+        var ribbon = new SceneObject("Ribbon");
+        var orbit = ribbon.AddComponent<Orbiter>();
+        orbit.Centre = new Vector3(0f, 1.6f, 4f);
+        orbit.Radius = 1.3f;
+        orbit.Speed = 2.5f;
+        var trail = ribbon.AddComponent<TrailRenderer>();
+        trail.Time = 0.8f;
+        trail.StartWidth = 0.3f;
+        trail.StartColor = Color.FromHex("#FF4F8B");
+        trail.EndColor = Color.FromHex("#FF9EC7").WithAlpha(0f);
+
+        var sparkles = new SceneObject("Sparkles");
+        sparkles.Transform.Position = new Vector3(0f, 1.3f, 4f);
+        var particles = sparkles.AddComponent<ParticleSystem>();
+        particles.Looping = true;
+        particles.RateOverTime = 30f;
+        particles.StartSpeed = 1.5f;
+        particles.SpreadAngle = 35f;
+        particles.GravityModifier = 0.3f;
+        particles.StartSize = 0.12f;
+        particles.EndSize = 0.02f;
+        particles.StartColor = Color.FromHex("#F2B705");
+        particles.EndColor = Color.White.WithAlpha(0f);
+
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();
         var titleObject = new SceneObject("Title", canvasObject.Transform);

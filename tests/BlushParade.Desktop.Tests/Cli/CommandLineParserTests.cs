@@ -8,15 +8,15 @@ public class CommandLineParserTests
     public void EveryFlagIsRead()
     {
         var options = CommandLineParser.Parse([
-            "--headless", "--frames", "120", "--fixed-dt=0.02", "--autoplay", "--levels", "3",
-            "--input-script", "in.txt", "--report", "r.jsonl", "--data-dir", "/tmp/d", "--seed", "-7", "--layout", "2",
+            "--frames", "120", "--fixed-dt=0.02", "--autoplay", "--levels", "3",
+            "--input-script", "in.txt", "--report", "r.jsonl", "--data-dir", "/tmp/d", "--seed", "-7", "--layout", "2", "--measure", "boxes",
         ]);
 
         Assert.Equal(
             new HostOptions
             {
-                Headless = true, Frames = 120, FixedDt = 0.02f, Autoplay = true, Levels = 3, InputScriptPath = "in.txt",
-                ReportPath = "r.jsonl", DataDirectory = "/tmp/d", Seed = -7, Layout = 2,
+                Frames = 120, FixedDt = 0.02f, Autoplay = true, Levels = 3, InputScriptPath = "in.txt",
+                ReportPath = "r.jsonl", DataDirectory = "/tmp/d", Seed = -7, Layout = 2, Measure = "boxes",
             },
             options);
     }
@@ -46,6 +46,8 @@ public class CommandLineParserTests
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--report=" }, "--report expects a path")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--measure", "castle" }, "--measure expects empty or boxes")]
+    [InlineData(new[] { "--headless", "--measure", "boxes" }, "--measure times drawn frames and needs a window")]
     public void BadCommandLinesSayWhatIsWrong(string[] args, string fragment)
     {
         var error = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));

@@ -89,4 +89,34 @@ public class WorldRenderingTests
         Assert.True(IsRed(before), $"before {before}");
         Assert.True(IsBlue(after), $"after {after}");
     }
+
+    [WindowFact]
+    public void SkinnedMeshesFollowTheirBones()
+    {
+        Transform? bone = null;
+        var (before, after) = WindowRun.Show(
+            _ =>
+            {
+                TestShapes.Camera(Vector3.Zero);
+                var mesh = Primitives.Box();
+                mesh.SetSkin(Enumerable.Repeat(new BoneWeight(0, 1f), mesh.VertexCount).ToArray(), [Matrix4x4.Identity]);
+                bone = new SceneObject("Bone").Transform;
+                bone.Position = new Vector3(1.5f, 0f, 6f);
+                var skinned = new SceneObject("Skin").AddComponent<SkinnedMeshRenderer>();
+                skinned.SharedMesh = mesh;
+                skinned.Bones = [bone];
+                skinned.SharedMaterial = new Material { Color = Color.Red, IsLit = false };
+            },
+            run =>
+            {
+                var first = run.Frame();
+                bone!.Position = new Vector3(-1.5f, 0f, 6f);
+                return (first, run.Frame(steps: 1));
+            });
+
+        Assert.True(before.Count(270, 0, 540, 960, IsRed) > 1000);
+        Assert.Equal(0, before.Count(0, 0, 270, 960, IsRed));
+        Assert.True(after.Count(0, 0, 270, 960, IsRed) > 1000);
+        Assert.Equal(0, after.Count(270, 0, 540, 960, IsRed));
+    }
 }
