@@ -1,5 +1,5 @@
-using BlushParade.Desktop.Placeholder;
 using BlushParade.Engine.Core;
+using BlushParade.Game.Content;
 
 namespace BlushParade.Desktop.Hosting;
 
@@ -9,8 +9,12 @@ public static class GameBoot
     /// <summary>The scene holding a playable level; autoplay and reports need it.</summary>
     public const string LevelScene = "Level 1";
 
-    /// <summary>Registers the scenes and loads the first one. The game's content installer takes the placeholder's place here.</summary>
-    public static void Install(World world) => PlaceholderScene.Install(world);
+    /// <summary>Registers the game's scenes and loads the first one.</summary>
+    public static void Install(World world)
+    {
+        GameContent.Install(world);
+        world.LoadScene(GameContent.FirstScene);
+    }
 
     public static bool HasLevel(World world) => world.HasScene(LevelScene);
 }

@@ -69,6 +69,7 @@ public static class HostApp
 
     private static int RunWindow(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop)
     {
+        using var window = new GameWindow();
         using var host = new WindowHost(world, options.EffectiveFixedDt, source);
         var frames = 0;
         while ((frameLimit is null || frames < frameLimit) && !stop.Requested && !host.CloseRequested)

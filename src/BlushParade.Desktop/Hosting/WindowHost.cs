@@ -10,9 +10,9 @@ using Raylib_cs;
 namespace BlushParade.Desktop.Hosting;
 
 /// <summary>
-/// The raylib window around a world: one <see cref="World.Step"/> per frame with the frame time,
+/// A world shown in the open <see cref="GameWindow"/>: one <see cref="World.Step"/> per frame with the frame time,
 /// device input, host keys (Esc pause, M mute, F11 fullscreen), focus, audio and the renderer.
-/// One per process at a time: raylib has a single window.
+/// Disposing it frees the GPU resources and the audio device and leaves the window open.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -27,7 +27,7 @@ public sealed class WindowHost : IDisposable
     private readonly Action _renderFrame;
     private Vector2 _screenSize;
 
-    /// <summary>Opens the window; <paramref name="script"/>, when given, replaces the device's pointers.</summary>
+    /// <summary>Hosts <paramref name="world"/>; <paramref name="script"/>, when given, replaces the device's pointers.</summary>
     public WindowHost(World world, float? fixedDt, ScriptPointerSource? script = null)
     {
         _world = world;
@@ -37,16 +37,11 @@ public sealed class WindowHost : IDisposable
         _focus = new FocusWatcher(world);
         _renderFrame = RenderFrame;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(WindowSettings.Width, WindowSettings.Height, WindowSettings.Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened; check that the display works (or run under xvfb-run).");
+            throw new InvalidOperationException("Open the GameWindow before hosting a world in it.");
         }
 
-        Raylib.SetTargetFPS(WindowSettings.TargetFps);
-        Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new SceneRenderer(world);
         _audio = new AudioDevice(world);
         world.GetSystem<TouchInput>().Source = script is null ? _device : script;
@@ -176,6 +171,5 @@ public sealed class WindowHost : IDisposable
     {
         _audio.Dispose();
         _renderer.Dispose();
-        Raylib.CloseWindow();
     }
 }

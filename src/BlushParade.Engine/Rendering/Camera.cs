@@ -56,9 +56,10 @@ public sealed class Camera : Behaviour
     /// <summary>The first enabled main camera of the world's loaded scenes.</summary>
     public static Camera? FindMain(World world)
     {
-        foreach (var camera in world.FindObjectsOfType<Camera>())
+        var all = world.Lifecycle.All;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (camera.IsMain && camera.Enabled)
+            if (all[i] is Camera { IsMain: true, IsActiveAndEnabled: true } camera && camera.SceneObject.Scene is { IsLoaded: true })
             {
                 return camera;
             }

@@ -3,7 +3,7 @@ using BlushParade.Engine.Core;
 
 namespace BlushParade.Desktop.Tests.Rendering;
 
-/// <summary>A world built from one test scene, shown in a real window with a fixed frame time.</summary>
+/// <summary>A world built from one test scene, hosted in the shared window at 540×960 with a fixed frame time. Use it inside <see cref="SharedWindow.Run{T}"/>.</summary>
 public sealed class WindowRun : IDisposable
 {
     public WindowRun(Action<Scene> build)
@@ -12,6 +12,7 @@ public sealed class WindowRun : IDisposable
         World.RegisterScene("Test", build);
         World.LoadScene("Test");
         Host = new WindowHost(World, 1f / 60f);
+        Host.SetWindowSize(WindowSettings.Width, WindowSettings.Height);
     }
 
     public World World { get; }
@@ -28,6 +29,13 @@ public sealed class WindowRun : IDisposable
 
         return new CapturedFrame(Host.Capture());
     }
+
+    /// <summary>Builds the scene, runs it in the shared window and returns what <paramref name="look"/> makes of it.</summary>
+    public static T Show<T>(Action<Scene> build, Func<WindowRun, T> look) => SharedWindow.Run(() =>
+    {
+        using var run = new WindowRun(build);
+        return look(run);
+    });
 
     public void Dispose()
     {

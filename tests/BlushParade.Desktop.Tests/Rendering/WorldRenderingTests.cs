@@ -6,21 +6,20 @@ using static BlushParade.Desktop.Tests.Rendering.CapturedFrame;
 
 namespace BlushParade.Desktop.Tests.Rendering;
 
-[Collection(WindowCollection.Name)]
 public class WorldRenderingTests
 {
     [WindowFact]
     public void PositiveXIsOnTheRightOfTheScreen()
     {
-        using var run = new WindowRun(_ =>
-        {
-            TestShapes.Camera(Vector3.Zero);
-            new SceneObject("Sun").AddComponent<DirectionalLight>().Transform.EulerAngles = new Vector3(40f, 20f, 0f);
-            TestShapes.Shape(Primitives.Box(), new Vector3(1.5f, 0f, 6f), Color.Red);
-            TestShapes.Shape(Primitives.Box(), new Vector3(-1.5f, 0f, 6f), Color.Blue);
-        });
-
-        var frame = run.Frame();
+        var frame = WindowRun.Show(
+            _ =>
+            {
+                TestShapes.Camera(Vector3.Zero);
+                new SceneObject("Sun").AddComponent<DirectionalLight>().Transform.EulerAngles = new Vector3(40f, 20f, 0f);
+                TestShapes.Shape(Primitives.Box(), new Vector3(1.5f, 0f, 6f), Color.Red);
+                TestShapes.Shape(Primitives.Box(), new Vector3(-1.5f, 0f, 6f), Color.Blue);
+            },
+            run => run.Frame());
         var half = frame.Width / 2;
 
         Assert.Equal((540, 960), (frame.Width, frame.Height));
@@ -33,15 +32,15 @@ public class WorldRenderingTests
     [WindowFact]
     public void CubesShowTheirOuterFacesLitByTheLight()
     {
-        using var run = new WindowRun(_ =>
-        {
-            var camera = TestShapes.Camera(new Vector3(0f, 3f, -4f));
-            camera.Transform.LookAt(Vector3.Zero);
-            new SceneObject("Sun").AddComponent<DirectionalLight>().Transform.EulerAngles = new Vector3(90f, 0f, 0f);
-            TestShapes.Shape(Primitives.Box(new Vector3(3f, 1f, 3f)), Vector3.Zero, Color.White);
-        });
-
-        var frame = run.Frame();
+        var frame = WindowRun.Show(
+            _ =>
+            {
+                var camera = TestShapes.Camera(new Vector3(0f, 3f, -4f));
+                camera.Transform.LookAt(Vector3.Zero);
+                new SceneObject("Sun").AddComponent<DirectionalLight>().Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+                TestShapes.Shape(Primitives.Box(new Vector3(3f, 1f, 3f)), Vector3.Zero, Color.White);
+            },
+            run => run.Frame());
         var top = frame.At(270, 450);
         var front = frame.At(270, 670);
 
@@ -53,15 +52,15 @@ public class WorldRenderingTests
     [WindowFact]
     public void TransparentSurfacesBlendOverWhatIsBehind()
     {
-        using var run = new WindowRun(_ =>
-        {
-            TestShapes.Camera(Vector3.Zero);
-            TestShapes.Shape(Primitives.Box(new Vector3(4f, 4f, 0.1f)), new Vector3(0f, 0f, 8f), Color.Blue, lit: false);
-            var veil = TestShapes.Shape(Primitives.Box(new Vector3(4f, 4f, 0.1f)), new Vector3(0f, 0f, 5f), new Color(1f, 0f, 0f, 0.5f), lit: false);
-            veil.SharedMaterial!.IsTransparent = true;
-        });
-
-        var centre = run.Frame().At(270, 480);
+        var centre = WindowRun.Show(
+            _ =>
+            {
+                TestShapes.Camera(Vector3.Zero);
+                TestShapes.Shape(Primitives.Box(new Vector3(4f, 4f, 0.1f)), new Vector3(0f, 0f, 8f), Color.Blue, lit: false);
+                var veil = TestShapes.Shape(Primitives.Box(new Vector3(4f, 4f, 0.1f)), new Vector3(0f, 0f, 5f), new Color(1f, 0f, 0f, 0.5f), lit: false);
+                veil.SharedMaterial!.IsTransparent = true;
+            },
+            run => run.Frame().At(270, 480));
 
         Assert.InRange((int)centre.R, 110, 145);
         Assert.InRange((int)centre.B, 110, 145);
@@ -72,17 +71,22 @@ public class WorldRenderingTests
     {
         var texture = new Texture(2, 2);
         texture.Fill(new Color32(255, 0, 0));
-        using var run = new WindowRun(_ =>
-        {
-            TestShapes.Camera(Vector3.Zero);
-            var quad = TestShapes.Shape(Primitives.Box(new Vector3(3f, 3f, 0.1f)), new Vector3(0f, 0f, 5f), Color.White, lit: false);
-            quad.SharedMaterial!.Texture = texture;
-        });
 
-        Assert.True(IsRed(run.Frame().At(270, 480)));
+        var (before, after) = WindowRun.Show(
+            _ =>
+            {
+                TestShapes.Camera(Vector3.Zero);
+                var quad = TestShapes.Shape(Primitives.Box(new Vector3(3f, 3f, 0.1f)), new Vector3(0f, 0f, 5f), Color.White, lit: false);
+                quad.SharedMaterial!.Texture = texture;
+            },
+            run =>
+            {
+                var first = run.Frame().At(270, 480);
+                texture.Fill(new Color32(0, 0, 255));
+                return (first, run.Frame(steps: 1).At(270, 480));
+            });
 
-        texture.Fill(new Color32(0, 0, 255));
-
-        Assert.True(IsBlue(run.Frame(steps: 1).At(270, 480)));
+        Assert.True(IsRed(before), $"before {before}");
+        Assert.True(IsBlue(after), $"after {after}");
     }
 }

@@ -50,16 +50,16 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         UiFactory.Image(screen, Color.Clear, raycast: true);
         StartControl = screen.SceneObject.AddComponent<EventClicker>();
 
-        var caption = UiFactory.Element("TapToStart", screen.Transform, new Vector2(0.5f, 0.16f), new Vector2(1000f, 150f));
+        var caption = UiFactory.Element("TapToStart", screen.Transform, new Vector2(0.5f, 0.2f), new Vector2(1000f, 150f));
         UiFactory.Label(caption, "Tap to start", 96f, UiFactory.Ink);
 
-        var hint = UiFactory.Element("DragHint", screen.Transform, new Vector2(0.5f, 0.3f), new Vector2(220f, 220f));
+        var hint = UiFactory.Element("DragHint", screen.Transform, new Vector2(0.5f, 0.105f), new Vector2(200f, 200f));
         UiFactory.Image(hint, Color.White, art.Hand);
         var pulse = hint.SceneObject.AddComponent<Pulse>();
         pulse.Sway = 160f;
 
-        var arrows = UiFactory.Element("Arrows", screen.Transform, new Vector2(0.5f, 0.3f), new Vector2(700f, 100f), new Vector2(0f, -150f));
-        UiFactory.Label(arrows, "Drag to steer", 60f, UiFactory.Ink);
+        var arrows = UiFactory.Element("DragText", screen.Transform, new Vector2(0.5f, 0.035f), new Vector2(700f, 80f));
+        UiFactory.Label(arrows, "Drag to steer", 48f, UiFactory.Ink);
     }
 
     private void BuildPainting(Transform canvas, InstrumentsBox box)
@@ -70,7 +70,7 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         var badge = UiFactory.Element("BoxCount", rect.Transform, new Vector2(1f, 1f), new Vector2(330f, 140f), new Vector2(-200f, -110f));
         UiFactory.Image(badge, Card, art.Pill);
         var icon = UiFactory.Element("BoxIcon", badge.Transform, new Vector2(0.25f, 0.5f), new Vector2(100f, 100f));
-        UiFactory.Image(icon, UiFactory.Blush, art.Box);
+        UiFactory.Image(icon, Color.White, art.Box);
         var count = UiFactory.Element("Count", badge.Transform, new Vector2(0.65f, 0.5f), new Vector2(180f, 120f));
         PaintingScreen.CountInstruments = UiFactory.Label(count, "0", 72f, UiFactory.Ink);
         PaintingScreen.InstrumentsBox = box;
@@ -87,7 +87,7 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         var card = UiFactory.Element("Card", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(860f, 900f));
         UiFactory.Image(card, Card, art.Panel);
         var image = UiFactory.Element("Picture", card.Transform, new Vector2(0.5f, 0.68f), new Vector2(300f, 300f));
-        UiFactory.Image(image, win ? Color.FromHex("#F2B705") : UiFactory.Blush, picture);
+        UiFactory.Image(image, Color.White, picture);
         var heading = UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.4f), new Vector2(800f, 140f));
         UiFactory.Label(heading, title, 104f, UiFactory.Ink);
         var button = UiFactory.Button("Restart", card.Transform, new Vector2(0.5f, 0.16f), new Vector2(560f, 160f), Vector2.Zero, action, Accent, art.Pill);

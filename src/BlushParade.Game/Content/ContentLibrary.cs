@@ -1,0 +1,70 @@
+using BlushParade.Engine.Core;
+using BlushParade.Game.Content.Layouts;
+using BlushParade.Game.Content.Scenes;
+using BlushParade.Game.Instruments;
+
+namespace BlushParade.Game.Content;
+
+/// <summary>
+/// What every load of the game scene shares: the colours, the instrument templates and the obstacle
+/// layouts, made once per world so copies and colour identities stay the same across reloads.
+/// </summary>
+public sealed class ContentLibrary : WorldSystem
+{
+    private readonly Dictionary<InstrumentType, Instrument> _templates = [];
+    private readonly List<LayoutData> _layouts = [];
+    private readonly List<SceneObject> _layoutTemplates = [];
+
+    public Palette Palette { get; } = new();
+
+    public IReadOnlyList<LayoutData> Layouts => _layouts;
+
+    public IReadOnlyList<SceneObject> LayoutTemplates => _layoutTemplates;
+
+    public InstrumentFactory Instruments { get; private set; } = null!;
+
+    /// <summary>The template of one kind of instrument in its first colour.</summary>
+    public Instrument Template(InstrumentType kind) => _templates[kind];
+
+    protected override void OnAttached()
+    {
+        using var scope = World.Enter();
+        Instruments = new InstrumentFactory(Palette);
+        foreach (var kind in Enum.GetValues<InstrumentType>())
+        {
+            _templates[kind] = Instruments.CreateTemplate(kind, Palette.All[(int)kind % Palette.All.Count]);
+        }
+
+        LoadLayouts();
+        var builder = new LayoutBuilder(Palette, Instruments);
+        foreach (var layout in _layouts)
+        {
+            _layoutTemplates.Add(builder.Build(layout));
+        }
+    }
+
+    private void LoadLayouts()
+    {
+        var loader = new LayoutLoader(new LayoutRules { Kinds = Enum.GetNames<InstrumentType>(), Colours = Palette.Names });
+        var files = Directory.Exists(ContentPaths.Layouts)
+            ? Directory.GetFiles(ContentPaths.Layouts, "*.json").Order(StringComparer.Ordinal).ToArray()
+            : [];
+        foreach (var file in files)
+        {
+            try
+            {
+                _layouts.Add(loader.Load(file));
+            }
+            catch (LayoutFileException ex)
+            {
+                World.Log.Error($"Layout skipped: {ex.Message}");
+            }
+        }
+
+        if (_layouts.Count == 0)
+        {
+            World.Log.Error($"No usable obstacle layout in {ContentPaths.Layouts}; playing the built-in straight track. Reinstall the game's content folder.");
+            _layouts.Add(BuiltInLayout.Create());
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using BlushParade.Engine.Core;
+using BlushParade.Game.Content.Interface;
+using BlushParade.Game.Content.Scenes;
+using BlushParade.Game.Screens;
+
+namespace BlushParade.Game.Content;
+
+/// <summary>Everything the game needs in a world: its resources and scenes. The host calls this once and loads <see cref="FirstScene"/>.</summary>
+public static class GameContent
+{
+    public const string FirstScene = MainScene.Name;
+
+    public static void Install(World world)
+    {
+        ScreenSystemSettings.RegisterShipped(world.Resources);
+        var library = world.GetSystem<ContentLibrary>();
+        var art = InterfaceArtFactory.Create(world);
+        world.RegisterScene(MainScene.Name, _ => new MainScene(library, art).Build());
+        world.RegisterScene(LevelScene.Name, scene => new LevelScene(library).Build(scene));
+    }
+}

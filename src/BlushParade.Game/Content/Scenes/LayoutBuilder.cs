@@ -1,0 +1,222 @@
+using System.Numerics;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Physics;
+using BlushParade.Game.Content.Layouts;
+using BlushParade.Game.Content.Looks;
+using BlushParade.Game.Content.Props;
+using BlushParade.Game.Groups;
+using BlushParade.Game.Instruments;
+using BlushParade.Game.Track;
+
+namespace BlushParade.Game.Content.Scenes;
+
+/// <summary>
+/// Turns a layout file into a template: the walkway with its floor volume and gaps, loose
+/// instruments, colour gates, jump ramps, curlers and obstacles.
+/// </summary>
+public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments)
+{
+    /// <summary>The floor volume reaches behind the start and past the end so the crowd never leaves it along the track.</summary>
+    public const float BehindStart = 12f;
+    public const float PastEnd = 16f;
+    private const float HalfWidth = WalkwayLook.Width * 0.5f;
+
+    public SceneObject Build(LayoutData layout)
+    {
+        var root = SceneObject.CreateTemplate($"Layout {layout.Name}");
+        BuildFloor(root.Transform, layout);
+        foreach (var pickup in layout.Pickups)
+        {
+            BuildPickup(root.Transform, pickup);
+        }
+
+        foreach (var gate in layout.Gates)
+        {
+            BuildGate(root.Transform, gate);
+        }
+
+        foreach (var jump in layout.Jumps)
+        {
+            BuildJump(root.Transform, jump);
+        }
+
+        foreach (var curler in layout.Curlers)
+        {
+            BuildCurler(root.Transform, curler);
+        }
+
+        foreach (var obstacle in layout.Obstacles)
+        {
+            BuildObstacle(root.Transform, obstacle);
+        }
+
+        return root;
+    }
+
+    private static SceneObject Child(string name, Transform parent, Vector3 position)
+    {
+        var child = SceneObject.CreateTemplate(name, parent);
+        child.Transform.LocalPosition = position;
+        return child;
+    }
+
+    private static void BuildFloor(Transform parent, LayoutData layout)
+    {
+        var start = -BehindStart;
+        var end = layout.Length + PastEnd;
+        // One volume for the whole walkway: every exit from a floor collider drops a member.
+        var volume = Child("Floor Volume", parent, new Vector3(0f, 1.5f, (start + end) * 0.5f));
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(WalkwayLook.Width, 5f, end - start);
+        box.IsTrigger = true;
+        volume.AddComponent<Floor>();
+
+        var from = start;
+        foreach (var jump in layout.Jumps.OrderBy(j => j.Z))
+        {
+            var gapStart = jump.Z + 2f;
+            BuildWalkway(parent, from, gapStart);
+            from = gapStart + jump.Gap;
+        }
+
+        BuildWalkway(parent, from, end);
+    }
+
+    private static void BuildWalkway(Transform parent, float from, float to)
+    {
+        if (to <= from)
+        {
+            return;
+        }
+
+        var segment = Child("Walkway", parent, new Vector3(0f, 0f, from));
+        WalkwayLook.Build(segment.Transform, to - from);
+        // Solid ground for fallen instruments; the gaps let them drop through.
+        var ground = Child("Ground", segment.Transform, new Vector3(0f, -0.25f, (to - from) * 0.5f));
+        ground.AddComponent<BoxCollider>().Size = new Vector3(WalkwayLook.Width + 0.4f, 0.5f, to - from);
+    }
+
+    private void BuildPickup(Transform parent, PickupData pickup)
+    {
+        var kind = Enum.Parse<InstrumentType>(pickup.Kind);
+        var colour = palette[pickup.Colour];
+        var first = pickup.X - (pickup.Count - 1) * pickup.Spacing * 0.5f;
+        for (var i = 0; i < pickup.Count; i++)
+        {
+            var instrument = instruments.Create(kind, colour, parent);
+            instrument.Transform.LocalPosition = new Vector3(first + i * pickup.Spacing, 0f, pickup.Z + (i % 2) * 0.25f);
+        }
+    }
+
+    private void BuildGate(Transform parent, GateData gate)
+    {
+        var colour = palette[gate.Colour];
+        var area = Child($"Gate {gate.Colour}", parent, new Vector3(0f, 0f, gate.Z));
+        var box = area.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 1.5f, 0f);
+        box.Size = new Vector3(WalkwayLook.Width, 3f, 0.4f);
+        box.IsTrigger = true;
+        area.AddComponent<ColorChangeArea>().ColorData = colour;
+        GateLook.Build(area.Transform, colour);
+    }
+
+    private static void BuildJump(Transform parent, JumpData jump)
+    {
+        var area = Child("Jump Area", parent, new Vector3(0f, 0f, jump.Z));
+        var box = area.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 1f, 1f);
+        box.Size = new Vector3(WalkwayLook.Width, 2f, 2f);
+        box.IsTrigger = true;
+        var pivot = Child("Ramp Pivot", area.Transform, new Vector3(0f, 0f, 2f));
+        var ramp = RampLook.Build(pivot.Transform);
+        ramp.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+        var jumping = area.AddComponent<JumpingArea>();
+        jumping.RotateHandler = pivot.Transform;
+        jumping.ShakeEndRotation = new Vector3(-6f, 0f, 0f);
+        jumping.EndRotation = new Vector3(-14f, 0f, 0f);
+    }
+
+    private static void BuildCurler(Transform parent, CurlerData curler)
+    {
+        var side = curler.Side == "left" ? -1f : 1f;
+        var z = curler.Z + 4.5f;
+        var body = Child("Curler", parent, new Vector3(side * (HalfWidth + 1.2f), 0f, z));
+        var roller = CurlerLook.Build(body.Transform);
+        var collider = body.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, 0.35f, 0f);
+        collider.Size = new Vector3(0.7f, 0.7f, 1.6f);
+        collider.IsTrigger = true;
+        body.AddComponent<RigidBody>().IsKinematic = true;
+        body.AddComponent<Let>();
+        var mover = body.AddComponent<Curler>();
+        mover.EndPoint = new Vector3(-side * (HalfWidth + 1.2f), 0f, z);
+        mover.DurationMove = 2.6f;
+        mover.RotateHandler = roller.Transform;
+        mover.EndRotateHandler = new Vector3(0f, 0f, side * 179f);
+
+        var zone = Child("Curler Zone", parent, new Vector3(0f, 0f, curler.Z));
+        var zoneBox = zone.AddComponent<BoxCollider>();
+        zoneBox.Center = new Vector3(0f, 1.5f, 0f);
+        zoneBox.Size = new Vector3(WalkwayLook.Width, 3f, 0.5f);
+        zoneBox.IsTrigger = true;
+        zone.AddComponent<CurlerZoneActive>().Curler = mover;
+    }
+
+    private static void BuildObstacle(Transform parent, ObstacleData obstacle)
+    {
+        switch (obstacle.Type)
+        {
+            case "block":
+                Solid(parent, "Block", new Vector3(obstacle.X, 0f, obstacle.Z), new Vector3(obstacle.Width, obstacle.Height, obstacle.Depth),
+                    p => ObstacleLooks.Block(p, obstacle.Width, obstacle.Height, obstacle.Depth));
+                break;
+            case "wall":
+                BuildWall(parent, obstacle);
+                break;
+            case "slider":
+                var bar = Solid(parent, "Slider", new Vector3(obstacle.X, 0f, obstacle.Z), new Vector3(obstacle.Width, obstacle.Height, obstacle.Depth),
+                    p => ObstacleLooks.SlidingBar(p, obstacle.Width, obstacle.Height, obstacle.Depth));
+                bar.AddComponent<RigidBody>().IsKinematic = true;
+                var slider = bar.AddComponent<SlidingObstacle>();
+                slider.Range = obstacle.Range;
+                slider.Period = obstacle.Period;
+                slider.Phase = (obstacle.Z * 0.37f) % 1f;
+                break;
+        }
+    }
+
+    private static void BuildWall(Transform parent, ObstacleData wall)
+    {
+        var wallObject = Child("Wall", parent, new Vector3(0f, 0f, wall.Z));
+        ObstacleLooks.Wall(wallObject.Transform, wall.GapX, wall.GapWidth, wall.Height, wall.Depth);
+        var leftEnd = wall.GapX - wall.GapWidth * 0.5f;
+        var rightStart = wall.GapX + wall.GapWidth * 0.5f;
+        AddWallPart(wallObject.Transform, -HalfWidth - 0.2f, leftEnd, wall);
+        AddWallPart(wallObject.Transform, rightStart, HalfWidth + 0.2f, wall);
+    }
+
+    private static void AddWallPart(Transform wall, float from, float to, ObstacleData data)
+    {
+        if (to - from <= 0.05f)
+        {
+            return;
+        }
+
+        var part = Child("Wall Part", wall, new Vector3((from + to) * 0.5f, 0f, 0f));
+        var box = part.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, data.Height * 0.5f, 0f);
+        box.Size = new Vector3(to - from, data.Height, data.Depth);
+        part.AddComponent<Let>();
+    }
+
+    private static SceneObject Solid(Transform parent, string name, Vector3 position, Vector3 size, Func<Transform, SceneObject> look)
+    {
+        var solid = Child(name, parent, position);
+        look(solid.Transform);
+        var box = solid.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        box.Size = size;
+        solid.AddComponent<Let>();
+        return solid;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Input;
+using BlushParade.Engine.Rendering;
+using BlushParade.Game.Content;
+using BlushParade.Game.Instruments;
+
+namespace BlushParade.Game.Tests.EndToEnd;
+
+/// <summary>A whole game in a world of its own, driven frame by frame with scripted touches.</summary>
+internal sealed class GameRun : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("blush-run-").FullName;
+
+    public GameRun(int layout = 0, IInputSource? input = null)
+    {
+        World = new World(new WorldOptions { DataDirectory = _dataDirectory, Seed = 3 });
+        World.Preferences.SetInt("LevelObstacle", layout);
+        World.GetSystem<TouchInput>().Source = input ?? Touch;
+        GameContent.Install(World);
+        World.LoadScene(GameContent.FirstScene);
+    }
+
+    public World World { get; }
+
+    public ScriptedInputSource Touch { get; } = new();
+
+    public string DataDirectory => _dataDirectory;
+
+    public InstrumentGroupControl Crowd => World.FindObjectOfType<InstrumentGroupControl>()!;
+
+    public Camera Camera => Camera.FindMain(World)!;
+
+    public void Frames(int count) => World.StepFrames(count, FrameTime);
+
+    /// <summary>Presses and releases at a viewport point (fractions, origin bottom-left).</summary>
+    public void Tap(float x = 0.5f, float y = 0.5f)
+    {
+        Touch.Down(1, Camera.ViewportSize * new Vector2(x, y));
+        Frames(2);
+        Touch.Up(1);
+        Frames(2);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        Directory.Delete(_dataDirectory, recursive: true);
+    }
+}
