@@ -1,7 +1,5 @@
 using BlushParade.Engine.Core;
-using BlushParade.Engine.Input;
 using BlushParade.Game.Content;
-using BlushParade.Game.Content.Autoplay;
 
 namespace BlushParade.Desktop.Hosting;
 
@@ -14,7 +12,4 @@ public static class GameBoot
         GameContent.Install(world);
         world.LoadScene(GameContent.FirstScene);
     }
-
-    /// <summary>The bot that plays for --autoplay, through the same touch input as a player.</summary>
-    public static IInputSource CreateAutoplay(World world) => new AutoplayBot(world);
 }

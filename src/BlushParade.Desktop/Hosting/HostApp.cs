@@ -10,8 +10,6 @@ namespace BlushParade.Desktop.Hosting;
 public static class HostApp
 {
     public const int UsageExitCode = 2;
-    public const string NoOutcomesMessage =
-        "Level outcomes are not reported by the game yet, so --levels and --report cannot count levels or write lines; the run ends after its frames.";
 
     public const int DefaultMeasuredFrames = 600;
     private const int WarmUpFrames = 30;
@@ -56,35 +54,31 @@ public static class HostApp
         }
 
         var frameLimit = options.Frames ?? (options.Measure is null ? null : DefaultMeasuredFrames);
-        if (options.Levels is not null || options.ReportPath is not null)
-        {
-            world.Log.Warning(NoOutcomesMessage);
-            frameLimit ??= 0;
-        }
-
-        IInputSource? source = script is not null ? new ScriptPointerSource(world, script)
-            : options.Autoplay ? GameBoot.CreateAutoplay(world)
-            : null;
-        return options.Headless
-            ? RunHeadless(world, options, source, frameLimit, stop)
-            : RunWindow(world, options, source, frameLimit, stop);
+        var source = script is null ? null : new ScriptPointerSource(world, script);
+        var session = new PlaySession(world, options);
+        var code = options.Headless
+            ? RunHeadless(world, options, source, frameLimit, stop, session)
+            : RunWindow(world, options, source, frameLimit, stop, session);
+        session.Finish();
+        return code;
     }
 
-    private static int RunHeadless(World world, HostOptions options, IInputSource? source, int? frameLimit, StopSignal stop)
+    private static int RunHeadless(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session)
     {
-        if (source is not null)
+        if (source is not null && !options.Autoplay)
         {
             world.GetSystem<TouchInput>().Source = source;
         }
 
-        new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit);
+        new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit, () => session.IsDone);
         return 0;
     }
 
-    private static int RunWindow(World world, HostOptions options, IInputSource? source, int? frameLimit, StopSignal stop)
+    private static int RunWindow(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session)
     {
         using var window = new GameWindow();
         using var host = new WindowHost(world, options.EffectiveFixedDt, source);
+        session.ClaimInput(world);
         var timer = new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
         if (options.Measure is not null)
         {
@@ -92,7 +86,7 @@ public static class HostApp
         }
 
         var frames = 0;
-        while ((frameLimit is null || frames < frameLimit) && !stop.Requested && !host.CloseRequested)
+        while ((frameLimit is null || frames < frameLimit) && !stop.Requested && !host.CloseRequested && !session.IsDone)
         {
             timer.Begin();
             host.Step();

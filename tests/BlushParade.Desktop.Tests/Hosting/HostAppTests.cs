@@ -64,24 +64,26 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Fact]
-    public void LevelCountsAndReportsEndTheRunAndSaySoWhileTheGameReportsNoOutcomes()
+    public void AutoplayPlaysTheAskedLevelsAndReportsEach()
     {
         var report = Path.Combine(_dataDir, "report.jsonl");
 
-        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "2", "--report", report, "--data-dir", _dataDir);
+        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "2", "--layout", "1", "--report", report, "--data-dir", _dataDir, "--frames", "8000");
 
         Assert.Equal(0, code);
-        Assert.False(File.Exists(report));
-        Assert.Contains(HostApp.NoOutcomesMessage, File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+        var lines = File.ReadAllLines(report);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, line => Assert.Contains("\"layout\":1,\"outcome\":\"unfinished\",\"reachedMakeup\":true", line));
     }
 
     [Fact]
-    public void TheBotPlaysTheGameHeadless()
+    public void AReportOfARunCutShortSaysUnfinished()
     {
-        var (code, _, error) = Run("--headless", "--autoplay", "--frames", "240", "--data-dir", _dataDir, "--seed", "3");
+        var report = Path.Combine(_dataDir, "report.jsonl");
+
+        var (code, _, _) = Run("--headless", "--frames", "30", "--report", report, "--data-dir", _dataDir);
 
         Assert.Equal(0, code);
-        Assert.DoesNotContain("Unhandled", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
-        Assert.Equal("", error);
+        Assert.StartsWith("{\"layout\":0,\"outcome\":\"unfinished\",\"reachedMakeup\":false", Assert.Single(File.ReadAllLines(report)));
     }
 }

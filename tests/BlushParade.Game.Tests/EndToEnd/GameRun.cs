@@ -3,7 +3,9 @@ using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Rendering;
 using BlushParade.Game.Content;
+using BlushParade.Engine.Ui;
 using BlushParade.Game.Instruments;
+using BlushParade.Game.Screens;
 
 namespace BlushParade.Game.Tests.EndToEnd;
 
@@ -43,6 +45,37 @@ internal sealed class GameRun : IDisposable
         Touch.Up(1);
         Frames(2);
     }
+
+    public T? Screen<T>() where T : GameScreen => World.FindObjectOfType<ScreenSystem>()!.AllScreens.OfType<T>().FirstOrDefault();
+
+    public bool IsShown<T>() where T : GameScreen => Screen<T>() is { IsActive: true };
+
+    /// <summary>Instruments still under the crowd's container although they left the crowd.</summary>
+    public int StrayMembers()
+    {
+        var container = Crowd.ParentForParticipants!;
+        var strays = 0;
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            if (container.GetChild(i).SceneObject.GetComponent<Instrument>() is { } instrument && !Crowd.Group.IsParticipantContains(instrument))
+            {
+                strays++;
+            }
+        }
+
+        return strays;
+    }
+
+    /// <summary>The screen rectangle's centre of a UI element, as viewport fractions.</summary>
+    public Vector2 ViewportCentreOf(UiRect rect)
+    {
+        var screen = rect.ScreenRect;
+        return new Vector2((screen.X + screen.Width * 0.5f) / Camera.ViewportSize.X, (screen.Y + screen.Height * 0.5f) / Camera.ViewportSize.Y);
+    }
+
+    public string[] AnalyticsLines() => File.Exists(Path.Combine(_dataDirectory, "analytics.jsonl"))
+        ? File.ReadAllLines(Path.Combine(_dataDirectory, "analytics.jsonl"))
+        : [];
 
     public void Dispose()
     {

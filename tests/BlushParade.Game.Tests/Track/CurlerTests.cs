@@ -1,6 +1,8 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Tweening;
+using BlushParade.Game.Instruments;
+using BlushParade.Game.Tests.Instruments;
 using BlushParade.Game.Track;
 
 namespace BlushParade.Game.Tests.Track;
@@ -66,5 +68,53 @@ public class CurlerTests
         curler.MoveAndCatch();
         world.StepFrames(1, Frame);
         Assert.Equal(0, tweens.Count);
+    }
+
+    [Fact]
+    public void ItsZoneHidesItUntilTheFirstInstrumentAndLaterEntriesStartNothingNew()
+    {
+        using var world = new World();
+        Curler curler = null!;
+        CurlerZoneActive zone = null!;
+        CurlerZoneActive unused = null!;
+        Curler hidden = null!;
+        world.RegisterScene("main", _ =>
+        {
+            curler = new SceneObject("Curler").AddComponent<Curler>();
+            curler.RotateHandler = new SceneObject("Roller", curler.Transform).Transform;
+            curler.EndPoint = new Vector3(0f, 0f, 3f);
+            zone = new SceneObject("Zone").AddComponent<CurlerZoneActive>();
+            zone.Curler = curler;
+            hidden = new SceneObject("Hidden curler").AddComponent<Curler>();
+            var far = new SceneObject("Unused zone");
+            far.Transform.Position = new Vector3(0f, 0f, 100f);
+            unused = far.AddComponent<CurlerZoneActive>();
+            unused.Curler = hidden;
+        });
+        world.LoadScene("main");
+        world.StepFrames(1, Frame);
+        Assert.False(curler.SceneObject.ActiveSelf);
+        Instrument first, second;
+        using (world.Enter())
+        {
+            first = InstrumentFixture.Create(world, "first");
+            second = InstrumentFixture.Create(world, "second");
+            zone.OnItemEnter!.Invoke(first);
+        }
+
+        Assert.True(curler.SceneObject.ActiveSelf);
+        Assert.True(curler.IsCatching);
+        world.StepFrames(100, Frame);
+        Assert.Equal(new Vector3(0f, 0f, 3f), curler.Transform.Position);
+
+        using (world.Enter())
+        {
+            zone.OnItemEnter!.Invoke(second);
+        }
+
+        world.StepFrames(1, Frame);
+        Assert.Equal(0, world.GetSystem<TweenSystem>().Count);
+        Assert.False(hidden.SceneObject.ActiveSelf);
+        Assert.False(hidden.IsCatching);
     }
 }

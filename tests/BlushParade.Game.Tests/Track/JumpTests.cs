@@ -49,6 +49,30 @@ public class JumpTests
     }
 
     [Fact]
+    public void AMovingCrowdThatRunsIntoAnAreaJumpsOverItOnceAndWhole()
+    {
+        JumpingArea area = null!;
+        using var s = new RunnerScene(_ => area = RunnerScene.Area("ramp", new Vector3(0f, 0f, 3f), new Vector3(4f, 2f, 2f)));
+        var starts = 0;
+        s.Member(0).OnStartJump += _ => starts++;
+        // Fast enough that the pivots are over the area 50 ms after the first touch.
+        s.Forward.Speed = 20f;
+        using (s.World.Enter())
+        {
+            s.Game.StartGame();
+        }
+
+        s.Wait(1500);
+
+        Assert.Equal(1, starts);
+        Assert.True(area.IsRotate);
+        Assert.Equal(3, s.Crowd.Group.Count);
+        Assert.True(s.Drag.CanMove);
+        // In the air the jump's path holds the container; the forward push resumes on landing.
+        Assert.InRange(s.Crowd.ParentForParticipants!.Position.Z, 12f, 16f);
+    }
+
+    [Fact]
     public void MembersWhosePivotIsOutsideTheAreaBoxAtTheCheckAreDropped()
     {
         JumpingArea area = null!;

@@ -24,7 +24,9 @@ public sealed class InstrumentFactory(Palette palette)
         var look = InstrumentLooks.Build(kind, root.Transform, palette.All);
         var collider = root.AddComponent<BoxCollider>();
         collider.Center = look.ColliderCenter;
-        collider.Size = look.ColliderSize;
+        // Shallow along the track: a jump area checks the pivot a moment after the collider's front
+        // touches it, so the pivot must not trail far behind that front.
+        collider.Size = look.ColliderSize with { Z = MathF.Min(look.ColliderSize.Z, 0.12f) };
         collider.IsTrigger = true;
         var instrument = root.AddComponent<Instrument>();
         var body = root.GetComponent<RigidBody>()!;

@@ -124,8 +124,9 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
     {
         var area = Child("Jump Area", parent, new Vector3(0f, 0f, jump.Z));
         var box = area.AddComponent<BoxCollider>();
+        // Tall enough that members standing on the walkway have their pivots well inside.
         box.Center = new Vector3(0f, 1f, 1f);
-        box.Size = new Vector3(WalkwayLook.Width, 2f, 2f);
+        box.Size = new Vector3(WalkwayLook.Width, 4f, 2f);
         box.IsTrigger = true;
         var pivot = Child("Ramp Pivot", area.Transform, new Vector3(0f, 0f, 2f));
         var ramp = RampLook.Build(pivot.Transform);

@@ -132,7 +132,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
     {
         var taker = new SceneObject("Taker", container.Transform);
         var takerBox = taker.AddComponent<BoxCollider>();
-        takerBox.Center = new Vector3(0f, 0.5f, 1.2f);
+        takerBox.Center = new Vector3(0f, 0.5f, -0.9f);
         takerBox.Size = new Vector3(3.4f, 1f, 3.2f);
         takerBox.IsTrigger = true;
         taker.AddComponent<RigidBody>().IsKinematic = true;
@@ -148,8 +148,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         {
             StartPosition = Vector3.Zero,
             MaxColumnCount = 8,
-            ColumnOffset = 0.39f,
-            RowsOffset = 1f,
+            RowsOffset = -1f,
             Ease = Ease.OutQuad,
             Duration = 1.2f,
         };
