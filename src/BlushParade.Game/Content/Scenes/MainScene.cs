@@ -82,7 +82,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var light = new SceneObject("Sun").AddComponent<DirectionalLight>();
         light.Transform.Rotation = Rotations.LookRotation(new Vector3(0.45f, -0.8f, 0.35f));
         light.Color = Color.FromHex("#FFF1E0");
-        light.Intensity = 0.75f;
+        light.Intensity = 0.9f;
         var sky = new SceneObject("Sky").AddComponent<SkyColorsUpdate>();
         sky.Material = new Sky { Name = "Pastel Sky" };
     }
@@ -105,7 +105,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         rig.Target = target;
         rig.Offset = CameraOffset;
         rig.LookAhead = 5f;
-        rig.Damping = 8f;
+        rig.Damping = 0.2f;
     }
 
     private static void BuildPoof()
@@ -223,8 +223,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
     {
         var stage = new SceneObject("Painting Stage");
         stage.Transform.Position = new Vector3(0f, 0f, trackLength + 7f);
-        var parts = StageLook.Build(stage.Transform);
-        parts.Root.Transform.LocalRotation = Rotations.FromEuler(0f, 180f, 0f);
+        StageLook.Build(stage.Transform);
 
         var area = new SceneObject("Painting Area");
         area.Transform.Position = new Vector3(0f, 0f, trackLength);
