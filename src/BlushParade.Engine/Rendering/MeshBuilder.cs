@@ -2,18 +2,21 @@ using System.Numerics;
 
 namespace BlushParade.Engine.Rendering;
 
-/// <summary>Collects vertices and triangles for the procedural primitives.</summary>
-internal sealed class MeshBuilder
+/// <summary>Collects vertices and outward-facing triangles for procedural meshes.</summary>
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Vector2> _uvs = [];
     private readonly List<int> _indices = [];
 
+    /// <summary>Index the next added vertex gets.</summary>
+    public int VertexCount => _positions.Count;
+
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _positions.Add(position);
-        _normals.Add(Vector3.Normalize(normal));
+        _normals.Add(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
         _uvs.Add(uv);
         return _positions.Count - 1;
     }
@@ -25,7 +28,7 @@ internal sealed class MeshBuilder
     public void AddTriangle(int a, int b, int c)
     {
         var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-        if (face.LengthSquared() < 1e-12f)
+        if (face.LengthSquared() < 1e-14f)
         {
             return;
         }
@@ -51,7 +54,7 @@ internal sealed class MeshBuilder
     /// Revolves a profile of (radius, height) points around the y axis. Each point carries its
     /// normal in the (radial, up) plane and the v texture coordinate.
     /// </summary>
-    public void AddRevolved(ReadOnlySpan<ProfilePoint> profile, int segments)
+    internal void AddRevolved(ReadOnlySpan<ProfilePoint> profile, int segments)
     {
         var first = _positions.Count;
         var columns = segments + 1;

@@ -1,23 +1,4 @@
-using BlushParade.Engine.Core;
-using BlushParade.Engine.Ui;
-using BlushParade.Game.Screens;
-
 namespace BlushParade.Game.Ui;
 
 /// <summary>Shown when the level is lost; its restart button reloads the game scene.</summary>
-public sealed class LoseScreen : GameScreen
-{
-    [Serialized]
-    private Button? _restart;
-
-    public Button? Restart
-    {
-        get => _restart;
-        set => _restart = value;
-    }
-
-    public void OnRestartClicked() => World.LoadScene(GameScenes.Main);
-
-    protected override void Start() =>
-        (_restart ?? throw new InvalidOperationException($"{Name} has no restart button; set it on the lose screen.")).OnClick.AddListener(OnRestartClicked);
-}
+public sealed class LoseScreen : RestartScreen;

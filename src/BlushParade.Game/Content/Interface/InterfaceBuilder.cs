@@ -91,14 +91,9 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         var heading = UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.4f), new Vector2(800f, 140f));
         UiFactory.Label(heading, title, 104f, UiFactory.Ink);
         var button = UiFactory.Button("Restart", card.Transform, new Vector2(0.5f, 0.16f), new Vector2(560f, 160f), Vector2.Zero, action, Accent, art.Pill);
-        switch (screen)
+        if (screen is RestartScreen restart)
         {
-            case WinScreen winScreen:
-                winScreen.Restart = button;
-                break;
-            case LoseScreen loseScreen:
-                loseScreen.Restart = button;
-                break;
+            restart.Restart = button;
         }
 
         return screen;

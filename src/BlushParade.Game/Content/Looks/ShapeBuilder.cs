@@ -6,48 +6,19 @@ namespace BlushParade.Game.Content.Looks;
 /// <summary>Collects vertices and outward-facing triangles for the shapes of the looks.</summary>
 internal sealed class ShapeBuilder
 {
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Vector2> _uvs = [];
-    private readonly List<int> _indices = [];
+    private readonly MeshBuilder _builder = new();
 
-    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
-    {
-        _positions.Add(position);
-        _normals.Add(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
-        _uvs.Add(uv);
-        return _positions.Count - 1;
-    }
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv) => _builder.AddVertex(position, normal, uv);
 
     /// <summary>Adds a triangle turned to face the way its normals point; slivers without area are dropped.</summary>
-    public void AddTriangle(int a, int b, int c)
-    {
-        var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-        if (face.LengthSquared() < 1e-14f)
-        {
-            return;
-        }
+    public void AddTriangle(int a, int b, int c) => _builder.AddTriangle(a, b, c);
 
-        if (Vector3.Dot(face, _normals[a] + _normals[b] + _normals[c]) < 0f)
-        {
-            (b, c) = (c, b);
-        }
-
-        _indices.Add(a);
-        _indices.Add(b);
-        _indices.Add(c);
-    }
-
-    public void AddQuad(int a, int b, int c, int d)
-    {
-        AddTriangle(a, b, c);
-        AddTriangle(a, c, d);
-    }
+    public void AddQuad(int a, int b, int c, int d) => _builder.AddQuad(a, b, c, d);
 
     /// <summary>A flat convex polygon facing <paramref name="normal"/>, fanned from its first corner.</summary>
     public void AddPolygon(ReadOnlySpan<Vector3> corners, Vector3 normal)
     {
-        var first = _positions.Count;
+        var first = _builder.VertexCount;
         foreach (var corner in corners)
         {
             AddVertex(corner, normal, new Vector2(corner.X, corner.Y));
@@ -64,7 +35,7 @@ internal sealed class ShapeBuilder
     {
         var centre = AddVertex(new Vector3(0f, y, 0f), up ? Vector3.UnitY : -Vector3.UnitY, new Vector2(0.5f, 0.5f));
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
-        var ring = _positions.Count;
+        var ring = _builder.VertexCount;
         for (var j = 0; j <= segments; j++)
         {
             var (sin, cos) = MathF.SinCos(j * MathF.Tau / segments);
@@ -96,7 +67,7 @@ internal sealed class ShapeBuilder
 
             // The profile runs bottom to top, so the outward side is to its right.
             outward = Vector2.Normalize(outward);
-            var first = _positions.Count;
+            var first = _builder.VertexCount;
             foreach (var point in (ReadOnlySpan<Vector2>)[from, to])
             {
                 for (var j = 0; j <= segments; j++)
@@ -134,7 +105,7 @@ internal sealed class ShapeBuilder
     /// </summary>
     public void AddTube(ReadOnlySpan<Vector3> path, float radius, int sides, bool closed)
     {
-        var first = _positions.Count;
+        var first = _builder.VertexCount;
         var side = Vector3.Zero;
         var rings = new (Vector3 Centre, Vector3 Side, Vector3 Up)[path.Length];
         for (var i = 0; i < path.Length; i++)
@@ -189,7 +160,7 @@ internal sealed class ShapeBuilder
     /// <summary>Like <see cref="AddLathe"/> but shaded as one smooth surface, for rounded shapes.</summary>
     public void AddSmoothLathe(ReadOnlySpan<Vector2> profile, int segments)
     {
-        var first = _positions.Count;
+        var first = _builder.VertexCount;
         var columns = segments + 1;
         for (var i = 0; i < profile.Length; i++)
         {
@@ -228,17 +199,12 @@ internal sealed class ShapeBuilder
         }
     }
 
-    public Mesh Build(string name)
-    {
-        var mesh = new Mesh { Name = name };
-        mesh.SetGeometry([.. _positions], [.. _normals], [.. _uvs], [.. _indices]);
-        return mesh;
-    }
+    public Mesh Build(string name) => _builder.Build(name);
 
     private void AddTubeCap((Vector3 Centre, Vector3 Side, Vector3 Up) ring, Vector3 normal, float radius, int sides)
     {
         var centre = AddVertex(ring.Centre, normal, new Vector2(0.5f, 0.5f));
-        var start = _positions.Count;
+        var start = _builder.VertexCount;
         for (var k = 0; k <= sides; k++)
         {
             var (sin, cos) = MathF.SinCos(k * MathF.Tau / sides);

@@ -1,0 +1,23 @@
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Ui;
+using BlushParade.Game.Screens;
+
+namespace BlushParade.Game.Ui;
+
+/// <summary>An end-of-level screen whose restart button reloads the game scene.</summary>
+public abstract class RestartScreen : GameScreen
+{
+    [Serialized]
+    private Button? _restart;
+
+    public Button? Restart
+    {
+        get => _restart;
+        set => _restart = value;
+    }
+
+    public void OnRestartClicked() => World.LoadScene(GameScenes.Main);
+
+    protected override void Start() =>
+        (_restart ?? throw new InvalidOperationException($"{Name} has no restart button; set it on the screen.")).OnClick.AddListener(OnRestartClicked);
+}
