@@ -79,7 +79,7 @@ public static class CommandLineParser
                     {
                         Measure = MeasureScene.IsKnown(scene)
                             ? scene
-                            : throw new UsageException($"--measure expects {MeasureScene.Empty} or {MeasureScene.Boxes}, not \"{scene}\"."),
+                            : throw new UsageException($"--measure expects {MeasureScene.Empty}, {MeasureScene.Boxes} or {MeasureScene.Game}, not \"{scene}\"."),
                     };
                     break;
                 case "--data-dir":

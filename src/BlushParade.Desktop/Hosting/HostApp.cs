@@ -44,7 +44,7 @@ public static class HostApp
         }
 
         using var world = WorldSetup.Create(options, environment);
-        if (options.Measure is { } measured)
+        if (options.Measure is { } measured && measured != MeasureScene.Game)
         {
             MeasureScene.Install(world, measured);
         }

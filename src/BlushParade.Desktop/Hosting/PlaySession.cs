@@ -1,4 +1,5 @@
 using BlushParade.Desktop.Cli;
+using BlushParade.Desktop.Measuring;
 using BlushParade.Engine.Core;
 using BlushParade.Game.Content.Autoplay;
 
@@ -19,7 +20,7 @@ public sealed class PlaySession
     {
         _watcher = world.GetSystem<LevelWatcher>();
         _reportPath = options.ReportPath;
-        if (options.Autoplay)
+        if (options.Autoplay || options.Measure == MeasureScene.Game)
         {
             _autoplay = new AutoplaySession(world, options.Levels ?? 1);
         }

@@ -10,10 +10,13 @@ public static class MeasureScene
 {
     public const string Empty = "empty";
     public const string Boxes = "boxes";
+
+    /// <summary>The game itself, played by the autoplay bot.</summary>
+    public const string Game = "game";
     public const int BoxCount = 200;
     public const int TrailCount = 40;
 
-    public static bool IsKnown(string name) => name is Empty or Boxes;
+    public static bool IsKnown(string name) => name is Empty or Boxes or Game;
 
     public static void Install(World world, string name)
     {

@@ -155,6 +155,20 @@ public static class IconArt
     }
 
     /// <summary>A white rounded rectangle with a soft pink border, at the pixel size it will be shown at.</summary>
+    /// <summary>A white rounded bar without a border, for buttons and badges that an image tints.</summary>
+    public static Texture Pill(int width = 256, int height = 80)
+    {
+        if (width < 16 || height < 16)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A pill of {width}×{height} pixels is too small to draw; give it at least 16 on each side.");
+        }
+
+        var canvas = new IconCanvas(width, height);
+        var aspect = canvas.Aspect;
+        canvas.Fill(IconShapes.Box(0.01f, 0.01f, aspect - 0.01f, 0.99f, 0.3f * MathF.Min(1f, aspect)), Color.White);
+        return canvas.ToTexture("Icon Pill");
+    }
+
     public static Texture Panel(int width = 256, int height = 256)
     {
         if (width < 16 || height < 16)

@@ -24,6 +24,8 @@ public sealed class IconLibrary : WorldSystem
     public Texture RoundButton => Get("RoundButton", () => IconArt.RoundButton());
 
     /// <summary>A panel painted at <paramref name="width"/>×<paramref name="height"/> so its corners stay round.</summary>
+    public Texture Pill(int width, int height) => Get($"Pill.{width}x{height}", () => IconArt.Pill(width, height));
+
     public Texture Panel(int width, int height) => Get($"Panel.{width}x{height}", () => IconArt.Panel(width, height));
 
     private Texture Get(string key, Func<Texture> paint)

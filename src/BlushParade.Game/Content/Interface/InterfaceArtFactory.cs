@@ -11,7 +11,7 @@ public static class InterfaceArtFactory
         var icons = world.GetSystem<IconLibrary>();
         return new InterfaceArt(
             Panel: icons.Panel(430, 450),
-            Pill: icons.Panel(280, 80),
+            Pill: icons.Pill(280, 80),
             Hand: icons.DragHint,
             SadFace: icons.SadFace,
             Star: icons.Star,
