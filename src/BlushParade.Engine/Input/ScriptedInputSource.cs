@@ -5,27 +5,65 @@ namespace BlushParade.Engine.Input;
 /// <summary>An input source driven by code: press, move and lift pointers between frames.</summary>
 public sealed class ScriptedInputSource : IInputSource
 {
-    private readonly SortedDictionary<int, Vector2> _touching = [];
+    // Kept sorted by id in a plain list: reading it every frame must not allocate.
+    private readonly List<PointerState> _touching = [];
 
-    public void Down(int id, Vector2 position) => _touching[id] = position;
+    public void Down(int id, Vector2 position)
+    {
+        var index = IndexOf(id);
+        if (index >= 0)
+        {
+            _touching[index] = new PointerState(id, position);
+            return;
+        }
+
+        var at = 0;
+        while (at < _touching.Count && _touching[at].Id < id)
+        {
+            at++;
+        }
+
+        _touching.Insert(at, new PointerState(id, position));
+    }
 
     public void Move(int id, Vector2 position)
     {
-        if (_touching.ContainsKey(id))
+        var index = IndexOf(id);
+        if (index >= 0)
         {
-            _touching[id] = position;
+            _touching[index] = new PointerState(id, position);
         }
     }
 
-    public void Up(int id) => _touching.Remove(id);
+    public void Up(int id)
+    {
+        var index = IndexOf(id);
+        if (index >= 0)
+        {
+            _touching.RemoveAt(index);
+        }
+    }
 
-    public bool IsTouching(int id) => _touching.ContainsKey(id);
+    public bool IsTouching(int id) => IndexOf(id) >= 0;
 
     public void Read(List<PointerState> touching)
     {
-        foreach (var (id, position) in _touching)
+        for (var i = 0; i < _touching.Count; i++)
         {
-            touching.Add(new PointerState(id, position));
+            touching.Add(_touching[i]);
         }
+    }
+
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < _touching.Count; i++)
+        {
+            if (_touching[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

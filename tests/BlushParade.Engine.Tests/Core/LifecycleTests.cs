@@ -149,6 +149,10 @@ public class LifecycleTests
     public void ASteadyFrameAllocatesNothing()
     {
         using var world = new World();
+        var touch = new BlushParade.Engine.Input.ScriptedInputSource();
+        world.GetSystem<BlushParade.Engine.Input.TouchInput>().Source = touch;
+        touch.Down(3, new System.Numerics.Vector2(10f, 10f));
+        touch.Down(1, new System.Numerics.Vector2(20f, 10f));
         using (world.Enter())
         {
             for (var i = 0; i < 50; i++)
