@@ -43,6 +43,8 @@ public class LayoutLoaderTests
     [InlineData("\"count\": 3", "\"count\": 3, \"colur\": \"Rose\"", "bad.json: pickups[0].colur is not a known field; check its spelling.")]
     [InlineData("\"length\": 90", "\"length\": \"long\"", "bad.json: length must be a number.")]
     [InlineData("\"name\": \"Test\",", "", "bad.json: name is missing")]
+    [InlineData("\"z\": 10, \"x\": 0.5", "\"z\": 41, \"x\": 0.5", "bad.json: pickups[0].z is 41, inside the jump at 40")]
+    [InlineData("\"z\": 10, \"x\": 0.5", "\"z\": 60.5, \"x\": 0.5", "bad.json: pickups[0].z is 60.5, on the curler zone at 60")]
     public void ABadFileIsReportedInOneLineNamingFileEntryAndField(string find, string replace, string expectedStart)
     {
         var error = Assert.Throws<LayoutFileException>(() => Loader.Parse("bad.json", Valid.Replace(find, replace)));

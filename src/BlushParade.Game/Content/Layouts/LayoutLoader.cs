@@ -108,6 +108,8 @@ public sealed class LayoutLoader(LayoutRules rules)
                 }
             }
 
+            CheckPickupsClearOfAreas();
+
             for (var i = 0; i < data.Gates.Count; i++)
             {
                 OnTrack($"gates[{i}]", data.Gates[i].Z);
@@ -135,6 +137,30 @@ public sealed class LayoutLoader(LayoutRules rules)
             for (var i = 0; i < data.Obstacles.Count; i++)
             {
                 CheckObstacle($"obstacles[{i}]", data.Obstacles[i]);
+            }
+        }
+
+        // A loose instrument standing in a jump area or a curler zone would set it off before the crowd arrives.
+        private void CheckPickupsClearOfAreas()
+        {
+            for (var i = 0; i < data.Pickups.Count; i++)
+            {
+                var z = data.Pickups[i].Z;
+                foreach (var jump in data.Jumps)
+                {
+                    if (z > jump.Z - 0.5f && z < jump.Z + 2f + jump.Gap + 0.5f)
+                    {
+                        Fail($"pickups[{i}].z", $"is {Number(z)}, inside the jump at {Number(jump.Z)}; keep loose instruments off jump ramps and gaps");
+                    }
+                }
+
+                foreach (var curler in data.Curlers)
+                {
+                    if (MathF.Abs(z - curler.Z) < 1f)
+                    {
+                        Fail($"pickups[{i}].z", $"is {Number(z)}, on the curler zone at {Number(curler.Z)}; keep loose instruments a unit away from it");
+                    }
+                }
             }
         }
 
