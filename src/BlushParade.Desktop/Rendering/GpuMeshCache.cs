@@ -60,33 +60,12 @@ public sealed class GpuMeshCache(DebugLog log) : IDisposable
             return;
         }
 
-        _stale.Clear();
-        foreach (var (mesh, entry) in _entries)
-        {
-            if (_frame - entry.LastUsed > EvictAfterFrames)
-            {
-                _stale.Add(mesh);
-            }
-        }
-
-        for (var i = 0; i < _stale.Count; i++)
-        {
-            Raylib_cs.Raylib.UnloadMesh(_entries[_stale[i]].Gpu);
-            _entries.Remove(_stale[i]);
-        }
+        GpuMeshEntries.EvictUnused(_entries, _stale, _frame, EvictAfterFrames);
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
-        }
+    public void Dispose() => GpuMeshEntries.UnloadAll(_entries);
 
-        _entries.Clear();
-    }
-
-    private sealed class Entry(RlMesh gpu, int version)
+    private sealed class Entry(RlMesh gpu, int version) : IGpuMeshEntry
     {
         public RlMesh Gpu { get; } = gpu;
 

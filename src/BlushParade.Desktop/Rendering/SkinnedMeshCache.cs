@@ -57,33 +57,12 @@ public sealed class SkinnedMeshCache : IDisposable
     public void EndFrame()
     {
         _frame++;
-        _stale.Clear();
-        foreach (var (renderer, entry) in _entries)
-        {
-            if (renderer.IsDestroyed || _frame - entry.LastUsed > EvictAfterFrames)
-            {
-                _stale.Add(renderer);
-            }
-        }
-
-        for (var i = 0; i < _stale.Count; i++)
-        {
-            Raylib_cs.Raylib.UnloadMesh(_entries[_stale[i]].Gpu);
-            _entries.Remove(_stale[i]);
-        }
+        GpuMeshEntries.EvictUnused(_entries, _stale, _frame, EvictAfterFrames, static renderer => renderer.IsDestroyed);
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
-        }
+    public void Dispose() => GpuMeshEntries.UnloadAll(_entries);
 
-        _entries.Clear();
-    }
-
-    private sealed class Entry
+    private sealed class Entry : IGpuMeshEntry
     {
         public Entry(EngineMesh mesh)
         {
