@@ -44,6 +44,28 @@ public class InstantiateTests
         Assert.False(holder.Awoken);
     }
 
+    [Fact]
+    public void ACopysRequiredCompanionExistsBeforeTheRequiringAwakeAndIsNotAddedTwice()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var template = SceneObject.CreateTemplate("template");
+        template.AddComponent<NeedsHolder>();
+
+        var copy = world.Instantiate(template);
+
+        Assert.True(copy.GetComponent<NeedsHolder>()!.SawCompanion);
+        Assert.Single(copy.GetComponents<Holder>());
+    }
+
+    [Requires(typeof(Holder))]
+    private sealed class NeedsHolder : Component
+    {
+        public bool SawCompanion { get; private set; }
+
+        protected internal override void Awake() => SawCompanion = GetComponent<Holder>() is { Awoken: true };
+    }
+
     private sealed class SharedAsset : Asset;
 
     private sealed class Plain

@@ -143,6 +143,7 @@ public class LifecycleTests
 
         Assert.Equal(["one.Awake", "one.OnEnable", "one.Start", "one.Update", "one.Update", "requested", "one.OnDisable", "one.OnDestroy", "two.Awake", "two.OnEnable"], journal);
         Assert.Equal(["two", "extra"], world.LoadedScenes.Select(s => s.Name));
+        Assert.Equal("two", Assert.Single(world.FindObjectsOfType<Probe>()).Name);
     }
 
     [Fact]

@@ -112,6 +112,26 @@ public class DelayAndRoutineTests
         Assert.True(done);
     }
 
+    [Fact]
+    public void WaitUntilIsAskedOncePerFrame()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var host = new SceneObject("host").AddComponent<Host>();
+        var asked = 0;
+
+        IEnumerator Body()
+        {
+            yield return new WaitUntil(() => ++asked >= 4);
+        }
+
+        var routine = host.StartRoutine(Body());
+        world.StepFrames(10);
+
+        Assert.Equal(4, asked);
+        Assert.False(routine.IsRunning);
+    }
+
     private sealed class Signal : IRoutineSignal
     {
         public bool IsDone { get; set; }
