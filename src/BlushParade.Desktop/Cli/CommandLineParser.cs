@@ -115,7 +115,7 @@ public static class CommandLineParser
             throw new UsageException("--measure plays its own scene; drop --autoplay and --input-script.");
         }
 
-        if (options.Measure is not null && options.Headless)
+        if (options.Measure is not null and not MeasureScene.Game && options.Headless)
         {
             throw new UsageException("--measure times drawn frames and needs a window; drop --headless (run under xvfb-run when there is no display).");
         }

@@ -20,7 +20,7 @@ public static class HelpText
           --data-dir DIR        where preferences, analytics and the log go
           --seed N              seed of the engine's random numbers
           --layout N            obstacle layout index to start with
-          --measure SCENE       time frames without the cap: empty, boxes (200 lit boxes and 40 trails) or game (autoplay)
+          --measure SCENE       time frames without the cap: empty, boxes (200 lit boxes and 40 trails) or game (autoplay, also --headless)
                                 without the frame cap and print the median frame rate at exit
           --help                show this text
 

@@ -70,7 +70,14 @@ public static class HostApp
             world.GetSystem<TouchInput>().Source = source;
         }
 
-        new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit, () => session.IsDone);
+        var timer = options.Measure is null ? null : new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
+        new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit, () => session.IsDone, timer);
+        if (timer is not null)
+        {
+            var median = timer.MedianMilliseconds(WarmUpFrames);
+            world.Log.Info($"Measured \"{options.Measure}\" headless over {timer.Count} frames: median {median:0.000} ms per frame.");
+        }
+
         return 0;
     }
 

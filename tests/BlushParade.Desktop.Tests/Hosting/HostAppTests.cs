@@ -77,6 +77,15 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Fact]
+    public void MeasuringTheGameHeadlessLogsTheMedianFrameTime()
+    {
+        var (code, _, _) = Run("--headless", "--measure", "game", "--frames", "90", "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        Assert.Matches("Measured \"game\" headless over 90 frames: median [0-9.]+ ms per frame", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+    }
+
+    [Fact]
     public void AReportOfARunCutShortSaysUnfinished()
     {
         var report = Path.Combine(_dataDir, "report.jsonl");
