@@ -47,10 +47,10 @@ public abstract class AreaParticipantToGroupControl<T, TG, TR> : Behaviour
             return;
         }
 
-        // A refused add (already a member) still plays the haptic.
+        // A refused add (already a member) still plays the haptic; the member joins before it plays.
         var control = _groupControl ?? throw new InvalidOperationException($"{Name} has no group control; set the crowd it adds members to.");
-        var vibration = _vibration ?? throw new InvalidOperationException($"{Name} has no vibration; set the scene's Vibration on it.");
         control.Group.TryAddParticipant(participant);
+        var vibration = _vibration ?? throw new InvalidOperationException($"{Name} has no vibration; set the scene's Vibration on it.");
         vibration.MakeSmallVibrate();
     }
 }

@@ -107,6 +107,24 @@ public class SensorAndAreaTests
     }
 
     [Fact]
+    public void ATakerAreaWithoutItsVibrationStillTakesTheMemberBeforeTheErrorShows()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var control = new SceneObject("fruits").AddComponent<FruitGroupControl>();
+        var taker = Body<AreaFruitTaker>("taker", new Vector3(0f, 0f, 5f), new Vector3(4f, 1f, 1f), trigger: true);
+        taker.GroupControl = control;
+        var fruit = CreateFruit(Vector3.Zero);
+        world.StepFrames(1, Frame);
+
+        fruit.Transform.Position = new Vector3(0f, 0f, 5f);
+        world.StepFrames(1, Frame);
+
+        Assert.Equal([fruit], control.Group.Participants);
+        Assert.True(world.Log.Contains("taker has no vibration"));
+    }
+
+    [Fact]
     public void AFruitLeavingTheFloorIsSwitchedOffBeforeItLeavesButAnObstacleDoesNothing()
     {
         using var world = new World();
