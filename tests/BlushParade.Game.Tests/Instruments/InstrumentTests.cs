@@ -2,6 +2,7 @@ using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Physics;
+using BlushParade.Engine.Tweening;
 using BlushParade.Game.Groups;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Tests.Groups;
@@ -99,6 +100,32 @@ public class InstrumentTests
         Assert.False(instrument.GetComponent<Collider>()!.IsTrigger);
         Assert.Null(instrument.Transform.Parent);
         Assert.Equal(place, instrument.Transform.Position);
+    }
+
+    [Fact]
+    public void FallingStopsRunningTweensWhereTheyAreWithoutTheirCompletion()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var instrument = InstrumentFixture.Create(world);
+        world.StepFrames(1, 0.01f);
+        var completed = 0;
+        instrument.Transform.LocalMoveTo(new Vector3(0f, 0f, 10f), 1f).OnComplete(() => completed++);
+        instrument.Transform.RotateTo(new Vector3(0f, 90f, 0f), 1f).OnComplete(() => completed++);
+        world.StepFrames(10, 0.01f);
+
+        instrument.MakeGravity();
+        instrument.MakeGravity();
+        var rotation = instrument.Transform.Rotation;
+        var z = instrument.Transform.LocalPosition.Z;
+        world.StepFrames(150, 0.01f);
+
+        Assert.Equal(0, completed);
+        Assert.InRange(z, 0.01f, 9f);
+        Assert.Equal(z, instrument.Transform.LocalPosition.Z, 4);
+        Assert.Equal(rotation, instrument.Transform.Rotation);
+        Assert.True(instrument.IsGravity);
+        Assert.False(instrument.GetComponent<Collider>()!.IsTrigger);
     }
 
     [Fact]
