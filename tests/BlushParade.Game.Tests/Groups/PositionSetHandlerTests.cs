@@ -192,4 +192,26 @@ public class PositionSetHandlerTests
         Assert.Equal(0, crowd.Arrivals[member]);
         Assert.Equal(Vector3.Zero, member.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void AFallingInstrumentStillListedKeepsItsSlotThroughARefresh()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var crowd = CreateCrowd(world);
+        var first = crowd.Join();
+        var falling = BlushParade.Game.Tests.Instruments.InstrumentFixture.Create(world);
+        var arrivals = 0;
+        falling.OnGotEndPosition += _ => arrivals++;
+        crowd.Control.Group.TryAddParticipant(falling);
+        var slot = falling.EndPosition;
+        falling.GetComponent<BlushParade.Engine.Physics.RigidBody>()!.IsKinematic = false;
+
+        crowd.Control.Group.TryRemoveParticipant(first);
+        world.StepFrames(30, Frame);
+
+        Assert.Equal(slot, falling.EndPosition);
+        Assert.Equal(1, arrivals);
+        Assert.Equal(0, falling.IndexRow);
+    }
 }
