@@ -224,6 +224,34 @@ public class ScreenSystemTests
         Assert.Equal(["Screen showed", "Screen hidden", "Screen showed", "Screen hidden"], f.Events);
     }
 
+    [Fact]
+    public void AScreenWithoutSceneEventsShowsAndHidesButTheSystemStaysSilent()
+    {
+        using var f = new ScreenFixture(Debug);
+        FirstScreen mute = null!;
+        SecondScreen heard = null!;
+        f.Load(root =>
+        {
+            mute = f.Screen<FirstScreen>(root, "Mute", active: false);
+            mute.OnShowEvent = null;
+            mute.OnHideEvent = null;
+            heard = f.Screen<SecondScreen>(root, "Heard", active: false);
+        });
+        f.System.DefaultShowClip = ScreenFixture.Clip("show");
+        f.System.DefaultHideClip = ScreenFixture.Clip("hide");
+        f.Step();
+
+        mute.Show();
+        Assert.True(mute.IsActive);
+        mute.Hide();
+        heard.Show();
+
+        Assert.False(mute.IsActive);
+        Assert.Equal(["Mute showed", "Mute hidden", "Heard showed"], f.Events);
+        Assert.Equal(["Heard shown"], f.DebugLines);
+        Assert.Equal(["show"], f.Played);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(null)]
