@@ -1,5 +1,4 @@
 using System.Numerics;
-using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Services;
 using Raylib_cs;

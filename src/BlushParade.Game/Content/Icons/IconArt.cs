@@ -1,4 +1,3 @@
-using System.Numerics;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 using BlushParade.Game.Instruments;
