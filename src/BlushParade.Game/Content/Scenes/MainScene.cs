@@ -33,6 +33,8 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var rail = new SceneObject("Steering Rail");
         var railFollow = rail.AddComponent<TrackFollower>();
         railFollow.Target = container.Transform;
+        // The crowd grows backwards from its front row; centre the view on it rather than on the front.
+        railFollow.OffsetZ = -1.2f;
         var drag = new SceneObject("Steering Target", rail.Transform).AddComponent<DragOneSide>();
         drag.Camera = camera;
         drag.Sensitivity = 1f;
