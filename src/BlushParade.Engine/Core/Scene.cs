@@ -19,8 +19,6 @@ public sealed class Scene
 
     public IReadOnlyList<Transform> Roots => RootTransforms;
 
-    public List<SceneObject> GetRootObjects() => RootTransforms.Where(t => !t.SceneObject.IsDestroyed).Select(t => t.SceneObject).ToList();
-
     internal void AddRoot(SceneObject sceneObject) => RootTransforms.Add(sceneObject.Transform);
 
     internal void RemoveRoot(SceneObject sceneObject) => RootTransforms.Remove(sceneObject.Transform);

@@ -112,19 +112,6 @@ public sealed class Transform : Component
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
-
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
-    /// <summary>Turns by Euler angles about the object's own axes.</summary>
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Rotations.FromEuler(eulerDegrees);
-
     public void LookAt(Vector3 worldPoint) => Rotation = Rotations.LookRotation(worldPoint - Position, Vector3.UnitY);
 
     public int SiblingIndex
@@ -144,8 +131,6 @@ public sealed class Transform : Component
     }
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
-
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
     public bool IsChildOf(Transform ancestor)
     {

@@ -46,8 +46,6 @@ public sealed class World : IDisposable
     public static World Current => _current ?? throw new InvalidOperationException(
         "No world is current on this thread; create objects inside World.Enter(), a scene builder or a frame.");
 
-    public static World? CurrentOrNull => _current;
-
     public DebugLog Log { get; }
 
     public IRealClock Clock { get; }
@@ -98,19 +96,10 @@ public sealed class World : IDisposable
         return system;
     }
 
-    public bool TryGetSystem<T>(out T? system) where T : WorldSystem
-    {
-        var found = _systems.TryGetValue(typeof(T), out var existing);
-        system = existing as T;
-        return found;
-    }
-
     /// <summary>Registers a step a system runs at a point of every frame.</summary>
     public void AddFrameStep(FramePhase phase, Action step) => _phaseSteps[(int)phase].Add(step);
 
     public void RegisterScene(string name, Action<Scene> build) => _sceneBuilders[name] = build;
-
-    public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
 
     /// <summary>Replaces every loaded scene with a fresh build of <paramref name="name"/>; inside a frame it happens at the frame's end.</summary>
     public void LoadScene(string name) => RequestLoad(name, additive: false);

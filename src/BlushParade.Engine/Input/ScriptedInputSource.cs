@@ -44,8 +44,6 @@ public sealed class ScriptedInputSource : IInputSource
         }
     }
 
-    public bool IsTouching(int id) => IndexOf(id) >= 0;
-
     public void Read(List<PointerState> touching)
     {
         for (var i = 0; i < _touching.Count; i++)

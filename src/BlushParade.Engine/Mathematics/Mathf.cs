@@ -12,10 +12,6 @@ public static class Mathf
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
-
-    public static float InverseLerp(float a, float b, float value) => a == b ? 0f : Clamp01((value - a) / (b - a));
-
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
@@ -28,13 +24,6 @@ public static class Mathf
 
     /// <summary>An angle in degrees brought into [0, 360).</summary>
     public static float NormalizeAngle(float degrees) => Repeat(degrees, 360f);
-
-    /// <summary>The shortest signed difference from one angle to another, in (-180, 180].</summary>
-    public static float DeltaAngle(float current, float target)
-    {
-        var delta = Repeat(target - current, 360f);
-        return delta > 180f ? delta - 360f : delta;
-    }
 
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);

@@ -94,11 +94,4 @@ public sealed class Camera : Behaviour
             depth);
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
-
-    /// <summary>The ray from the camera through a screen pixel: its origin and unit direction.</summary>
-    public (Vector3 Origin, Vector3 Direction) ScreenRay(Vector2 screenPoint)
-    {
-        var far = ScreenToWorld(screenPoint, 1f);
-        return (Transform.Position, Vector3.Normalize(far - Transform.Position));
-    }
 }

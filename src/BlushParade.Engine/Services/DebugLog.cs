@@ -14,8 +14,6 @@ public sealed class DebugLog : IDisposable
     /// <summary>Whether lines are also written to standard output (off in tests).</summary>
     public bool WriteToConsole { get; set; }
 
-    public event Action<LogEntry>? Written;
-
     public IReadOnlyList<LogEntry> Entries
     {
         get
@@ -103,8 +101,6 @@ public sealed class DebugLog : IDisposable
         {
             (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
         }
-
-        Written?.Invoke(entry);
     }
 
     public void Dispose()

@@ -30,12 +30,8 @@ public sealed class Preferences
 
     public string? FilePath => _path;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
-
     /// <summary>The stored value, or 0 when the key was never written.</summary>
     public int GetInt(string key) => _values.GetValueOrDefault(key);
-
-    public int GetInt(string key, int fallback) => _values.TryGetValue(key, out var value) ? value : fallback;
 
     public void SetInt(string key, int value)
     {
@@ -47,14 +43,6 @@ public sealed class Preferences
 
         _values[key] = value;
         Save();
-    }
-
-    public void DeleteKey(string key)
-    {
-        if (_values.Remove(key))
-        {
-            Save();
-        }
     }
 
     private void Load()

@@ -3,15 +3,7 @@ namespace BlushParade.Engine.Services;
 /// <summary>The engine's seeded random numbers, so runs can be repeated.</summary>
 public sealed class RandomSource(int seed)
 {
-    private Random _random = new(seed);
-
-    public int Seed { get; private set; } = seed;
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        _random = new Random(seed);
-    }
+    private readonly Random _random = new(seed);
 
     /// <summary>A float in [0, 1].</summary>
     public float Value => (float)_random.NextDouble();

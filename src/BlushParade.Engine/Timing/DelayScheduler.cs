@@ -6,8 +6,6 @@ internal sealed class DelayScheduler(IRealClock clock)
     private readonly PriorityQueue<TaskCompletionSource, (double Due, long Order)> _pending = new();
     private long _order;
 
-    public IRealClock Clock { get; set; } = clock;
-
     public int PendingCount => _pending.Count;
 
     public Task Delay(int milliseconds)
@@ -19,13 +17,13 @@ internal sealed class DelayScheduler(IRealClock clock)
 
         // Continuations run inline when the delay completes inside the pump, i.e. on the main thread.
         var source = new TaskCompletionSource();
-        _pending.Enqueue(source, (Clock.NowMilliseconds + milliseconds, _order++));
+        _pending.Enqueue(source, (clock.NowMilliseconds + milliseconds, _order++));
         return source.Task;
     }
 
     public void CompleteDue()
     {
-        var now = Clock.NowMilliseconds;
+        var now = clock.NowMilliseconds;
         while (_pending.TryPeek(out var source, out var key) && key.Due <= now)
         {
             _pending.Dequeue();
