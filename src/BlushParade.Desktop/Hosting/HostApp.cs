@@ -65,7 +65,7 @@ public static class HostApp
 
     private static int RunHeadless(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session)
     {
-        if (source is not null && !options.Autoplay)
+        if (source is not null)
         {
             world.GetSystem<TouchInput>().Source = source;
         }

@@ -14,7 +14,6 @@ public sealed class PlaySession
     private readonly AutoplaySession? _autoplay;
     private readonly LevelWatcher _watcher;
     private readonly string? _reportPath;
-    private int _written;
 
     public PlaySession(World world, HostOptions options)
     {
@@ -47,7 +46,7 @@ public sealed class PlaySession
     /// <summary>Called when the run stops: a level that has not ended yet is reported as unfinished.</summary>
     public void Finish()
     {
-        if (_reportPath is not null && (_written == 0 || !_watcher.IsCurrentLevelOver) && !IsDone)
+        if (_reportPath is not null && !_watcher.IsCurrentLevelOver && !IsDone)
         {
             Write(_watcher.Snapshot());
         }
@@ -56,6 +55,5 @@ public sealed class PlaySession
     private void Write(LevelReport report)
     {
         File.AppendAllText(_reportPath!, report.ToJson() + Environment.NewLine);
-        _written++;
     }
 }

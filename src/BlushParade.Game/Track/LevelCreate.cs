@@ -19,6 +19,9 @@ public sealed class LevelCreate : Behaviour
         set => _obstacleTemplates = value;
     }
 
+    /// <summary>The layout a stored index creates among <paramref name="count"/> layouts: the first one when the index is out of range.</summary>
+    public static int LayoutToCreate(int storedIndex, int count) => storedIndex >= 0 && storedIndex < count ? storedIndex : 0;
+
     /// <summary>The layout copy created for this scene, if any.</summary>
     public SceneObject? Layout { get; private set; }
 
@@ -48,12 +51,12 @@ public sealed class LevelCreate : Behaviour
             return;
         }
 
-        var index = StoredIndex;
-        if (index < 0 || index >= _obstacleTemplates.Length)
+        var stored = StoredIndex;
+        var index = LayoutToCreate(stored, _obstacleTemplates.Length);
+        if (index != stored)
         {
             // A later version may ship fewer layouts than the stored index assumes.
-            World.Log.Warning($"Stored layout index {index} is outside the {_obstacleTemplates.Length} layouts; creating layout 0 instead.");
-            index = 0;
+            World.Log.Warning($"Stored layout index {stored} is outside the {_obstacleTemplates.Length} layouts; creating layout 0 instead.");
         }
 
         World.Log.Info(index.ToString(CultureInfo.InvariantCulture));

@@ -30,6 +30,9 @@ public sealed class AutoplayBot(World world) : IInputSource
     private int _frame;
     private int _tapFrames;
     private Scene? _scene;
+    private Camera? _camera;
+    private InstrumentGroupControl? _crowd;
+    private DragOneSide? _drag;
 
     /// <summary>Whether the bot has pressed the start screen in the current scene.</summary>
     public bool HasTapped { get; private set; }
@@ -45,12 +48,16 @@ public sealed class AutoplayBot(World world) : IInputSource
             _touching = false;
             _tapFrames = 0;
             _letColliders.Clear();
+            _camera = null;
+            _crowd = null;
+            _drag = null;
         }
 
-        var camera = Camera.FindMain(world);
-        var crowd = world.FindObjectOfType<InstrumentGroupControl>();
-        var drag = world.FindObjectOfType<DragOneSide>();
-        if (camera is null || crowd is null || drag is null || _frame < 3)
+        // Looked up once per scene: a scan of every component each frame would be wasted work.
+        _camera ??= Camera.FindMain(world);
+        _crowd ??= world.FindObjectOfType<InstrumentGroupControl>();
+        _drag ??= world.FindObjectOfType<DragOneSide>();
+        if (_camera is not { } camera || _crowd is not { } crowd || _drag is not { } drag || _frame < 3)
         {
             return;
         }

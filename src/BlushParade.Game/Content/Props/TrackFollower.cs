@@ -24,11 +24,8 @@ public sealed class TrackFollower : Behaviour
         set => _offsetZ = value;
     }
 
-    protected override void Update() => Follow();
-
-    protected override void LateUpdate() => Follow();
-
-    private void Follow()
+    // After every Update, so the crowd has moved this frame and the camera rig (built later) sees the new place.
+    protected override void LateUpdate()
     {
         if (_target is not { IsAlive: true })
         {

@@ -17,7 +17,7 @@ public sealed class InstrumentFactory(Palette palette)
 
     /// <summary>An instrument under <paramref name="parent"/> (a layout template or a scene object).</summary>
     public Instrument Create(InstrumentType kind, InstrumentColorData colour, Transform parent) =>
-        Dress(parent.SceneObject.IsTemplate ? SceneObject.CreateTemplate(kind.ToString(), parent) : new SceneObject(kind.ToString(), parent), kind, colour);
+        Dress(new SceneObject(kind.ToString(), parent), kind, colour);
 
     private Instrument Dress(SceneObject root, InstrumentType kind, InstrumentColorData colour)
     {

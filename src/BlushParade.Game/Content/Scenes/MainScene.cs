@@ -21,7 +21,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var levelCreate = new SceneObject("Level Create").AddComponent<LevelCreate>();
         levelCreate.ObstacleTemplates = [.. library.LayoutTemplates];
         new SceneObject("Level Load").AddComponent<LevelLoad>();
-        var trackLength = library.Layouts[ChosenLayout(library.Layouts.Count)].Length;
+        var trackLength = library.Layouts[LevelCreate.LayoutToCreate(LevelCreate.CurrentIndex, library.Layouts.Count)].Length;
 
         WorldDressing.LightAndSky();
         var camera = WorldDressing.MainCamera();
@@ -58,12 +58,5 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         start.IsShowOnStart = true;
 
         PaintingAreaBuilder.Build(trackLength, crowd, drag);
-    }
-
-    /// <summary>The layout the level selection will create, with its fallback for an index beyond the list.</summary>
-    private static int ChosenLayout(int count)
-    {
-        var index = LevelCreate.CurrentIndex;
-        return index >= 0 && index < count ? index : 0;
     }
 }
