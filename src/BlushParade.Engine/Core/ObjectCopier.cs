@@ -71,10 +71,10 @@ internal sealed class ObjectCopier
     {
         switch (value)
         {
-            case null:
+            case null or Delegate:
                 return null;
-            case string or Asset or Delegate or Type:
-                return value is Delegate ? null : value;
+            case string or Asset or Type:
+                return value;
             case SceneObject or Component:
                 return _map.TryGetValue(value, out var mapped) ? mapped : value;
         }
