@@ -34,6 +34,9 @@ public sealed record HostOptions
     /// <summary>A measuring scene played instead of the game, with the frame rate reported at exit.</summary>
     public string? Measure { get; init; }
 
-    /// <summary>The frame time the world steps with, or none to take the window's measured frame time.</summary>
-    public float? EffectiveFixedDt => FixedDt ?? (Headless ? DefaultFixedDt : null);
+    /// <summary>
+    /// The frame time the world steps with, or none to take the window's measured frame time.
+    /// Measured runs step fixed frames too, so every run times the same frames of play.
+    /// </summary>
+    public float? EffectiveFixedDt => FixedDt ?? (Headless || Measure is not null ? DefaultFixedDt : null);
 }

@@ -12,7 +12,6 @@ public static class HostApp
     public const int UsageExitCode = 2;
 
     public const int DefaultMeasuredFrames = 600;
-    private const int WarmUpFrames = 30;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string, string?> environment, StopSignal stop)
     {
@@ -53,59 +52,59 @@ public static class HostApp
             GameBoot.Install(world);
         }
 
-        var frameLimit = options.Frames ?? (options.Measure is null ? null : DefaultMeasuredFrames);
         var source = script is null ? null : new ScriptPointerSource(world, script);
         var session = new PlaySession(world, options);
+        // A measured run counts its frames after the warm-up.
+        var measure = options.Measure is { } name ? new MeasureRun(world, name, options.Frames ?? DefaultMeasuredFrames, session.Bot) : null;
+        var frameLimit = measure is null ? options.Frames : null;
         var code = options.Headless
-            ? RunHeadless(world, options, source, frameLimit, stop, session)
-            : RunWindow(world, options, source, frameLimit, stop, session);
+            ? RunHeadless(world, options, source, frameLimit, stop, session, measure)
+            : RunWindow(world, options, source, frameLimit, stop, session, measure);
         session.Finish();
         return code;
     }
 
-    private static int RunHeadless(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session)
+    private static int RunHeadless(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session, MeasureRun? measure)
     {
         if (source is not null)
         {
             world.GetSystem<TouchInput>().Source = source;
         }
 
-        var timer = options.Measure is null ? null : new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
-        new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit, () => session.IsDone, timer);
-        if (timer is not null)
+        measure?.ClaimInput();
+        new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit, () => session.IsDone, measure);
+        if (measure is not null)
         {
-            var median = timer.MedianMilliseconds(WarmUpFrames);
-            world.Log.Info($"Measured \"{options.Measure}\" headless over {timer.Count} frames: median {median:0.000} ms per frame.");
+            world.Log.Info(measure.Summary("headless", drawn: false));
         }
 
         return 0;
     }
 
-    private static int RunWindow(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session)
+    private static int RunWindow(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session, MeasureRun? measure)
     {
         using var window = new GameWindow();
         using var host = new WindowHost(world, options.EffectiveFixedDt, source);
         session.ClaimInput(world);
-        var timer = new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
-        if (options.Measure is not null)
+        measure?.ClaimInput();
+        if (measure is not null)
         {
             Raylib_cs.Raylib.SetTargetFPS(0);
         }
 
         var frames = 0;
-        while ((frameLimit is null || frames < frameLimit) && !stop.Requested && !host.CloseRequested && !session.IsDone)
+        while ((frameLimit is null || frames < frameLimit) && !stop.Requested && !host.CloseRequested && !session.IsDone && measure?.IsDone != true)
         {
-            timer.Begin();
+            measure?.BeginFrame();
             host.Step();
-            timer.End();
+            measure?.EndFrame(host.LastRenderMilliseconds, host.RenderStats);
             frames++;
         }
 
         world.NotifyApplicationQuit();
-        if (options.Measure is { } scene)
+        if (measure is not null)
         {
-            var median = timer.MedianMilliseconds(WarmUpFrames);
-            world.Log.Info($"Measured \"{scene}\" at {host.ScreenSize.X}x{host.ScreenSize.Y} over {timer.Count} frames: median {median:0.00} ms per frame, {1000.0 / median:0.0} FPS.");
+            world.Log.Info(measure.Summary($"at {host.ScreenSize.X}x{host.ScreenSize.Y}", drawn: true));
         }
 
         if (options.ScreenshotPath is { } path && !host.SaveScreenshot(path))

@@ -19,9 +19,14 @@ public sealed class PlaySession
     {
         _watcher = world.GetSystem<LevelWatcher>();
         _reportPath = options.ReportPath;
-        if (options.Autoplay || options.Measure == MeasureScene.Game)
+        if (options.Autoplay)
         {
             _autoplay = new AutoplaySession(world, options.Levels ?? 1);
+        }
+        else if (options.Measure == MeasureScene.Game)
+        {
+            // A measured run ends when its frames are timed, not after a number of levels.
+            _autoplay = new AutoplaySession(world, int.MaxValue);
         }
 
         if (_reportPath is not null)
@@ -39,6 +44,9 @@ public sealed class PlaySession
             world.GetSystem<Engine.Input.TouchInput>().Source = _autoplay.Bot;
         }
     }
+
+    /// <summary>The bot at the controls, if any.</summary>
+    public AutoplayBot? Bot => _autoplay?.Bot;
 
     /// <summary>True once autoplay has played all its levels.</summary>
     public bool IsDone => _autoplay?.IsDone ?? false;

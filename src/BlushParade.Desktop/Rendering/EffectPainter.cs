@@ -12,7 +12,7 @@ namespace BlushParade.Desktop.Rendering;
 /// </summary>
 public static class EffectPainter
 {
-    public static void Draw(Camera camera, List<TrailRenderer> trails, List<ParticleSystem> particles)
+    public static void Draw(Camera camera, List<TrailRenderer> trails, List<ParticleSystem> particles, RenderStats stats)
     {
         if (trails.Count == 0 && particles.Count == 0)
         {
@@ -23,29 +23,32 @@ public static class EffectPainter
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         var eye = camera.Transform.Position;
+        var quads = 0;
         for (var i = 0; i < trails.Count; i++)
         {
-            DrawTrail(trails[i], eye);
+            quads += DrawTrail(trails[i], eye);
         }
 
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         for (var i = 0; i < particles.Count; i++)
         {
-            DrawParticles(particles[i], right, up);
+            quads += DrawParticles(particles[i], right, up);
         }
+
+        stats.Add(1, quads * 2);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawTrail(TrailRenderer trail, Vector3 eye)
+    private static int DrawTrail(TrailRenderer trail, Vector3 eye)
     {
         var points = trail.Points;
         if (points.Length < 2)
         {
-            return;
+            return 0;
         }
 
         var tint = trail.SharedMaterial?.Color ?? EngineColor.White;
@@ -77,14 +80,15 @@ public static class EffectPainter
         }
 
         Rlgl.End();
+        return points.Length - 1;
     }
 
-    private static void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
+    private static int DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
     {
         var particles = system.Particles;
         if (particles.Length == 0)
         {
-            return;
+            return 0;
         }
 
         var tint = system.SharedMaterial?.Color ?? EngineColor.White;
@@ -104,6 +108,7 @@ public static class EffectPainter
         }
 
         Rlgl.End();
+        return particles.Length;
     }
 
     private static void Vertex(Vector3 position, Raylib_cs.Color color)

@@ -19,11 +19,14 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(World world)
     {
-        _world = new WorldPainter(world.Log, _textures);
-        _ui = new UiPainter(Fonts, _textures);
+        _world = new WorldPainter(world.Log, _textures, Stats);
+        _ui = new UiPainter(Fonts, _textures, Stats);
     }
 
     public FontSet Fonts { get; } = new();
+
+    /// <summary>What the last drawn frame submitted.</summary>
+    public RenderStats Stats { get; } = new();
 
     /// <summary>Sizes the engine's cameras and canvases to the window before the frame runs.</summary>
     public void Prepare(World world, Vector2 screenSize)
@@ -45,6 +48,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, Vector2 screenSize)
     {
         _walker.Collect(world);
+        Stats.Reset();
         var settings = world.GetSystem<RenderSettings>();
         var main = FindMain();
         DrawBackground(main, settings, screenSize);
@@ -89,7 +93,7 @@ public sealed class SceneRenderer : IDisposable
         return null;
     }
 
-    private static void DrawBackground(Camera? main, RenderSettings settings, Vector2 screenSize)
+    private void DrawBackground(Camera? main, RenderSettings settings, Vector2 screenSize)
     {
         if (main is null)
         {
@@ -101,6 +105,7 @@ public sealed class SceneRenderer : IDisposable
         if (settings.Sky is { } sky)
         {
             SkyPainter.Draw(main, sky, screenSize);
+            Stats.Add(1, 2 * 24);
         }
     }
 

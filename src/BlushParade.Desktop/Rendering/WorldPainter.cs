@@ -29,8 +29,11 @@ public sealed class WorldPainter : IDisposable
     private readonly Texture2D _white;
     private RlMaterial _material;
 
-    public WorldPainter(DebugLog log, GpuTextureCache textures)
+    private readonly RenderStats _stats;
+
+    public WorldPainter(DebugLog log, GpuTextureCache textures, RenderStats stats)
     {
+        _stats = stats;
         _meshes = new GpuMeshCache(log);
         _textures = textures;
         _material = Raylib.LoadMaterialDefault();
@@ -75,7 +78,7 @@ public sealed class WorldPainter : IDisposable
         }
 
         DrawTransparent();
-        EffectPainter.Draw(camera, walker.Trails, walker.ParticleSystems);
+        EffectPainter.Draw(camera, walker.Trails, walker.ParticleSystems, _stats);
         MirroredView.End();
     }
 
@@ -143,6 +146,7 @@ public sealed class WorldPainter : IDisposable
         map.Texture = material.Texture is { } texture ? _textures.Get(texture) : _white;
         // raylib multiplies column vectors; the engine's matrices are for row vectors.
         Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(matrix));
+        _stats.Add(1, gpu.TriangleCount);
     }
 
     public void Dispose()
