@@ -18,6 +18,9 @@ public sealed class WorldPainter : IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
     private static readonly EngineMaterial FallbackMaterial = new() { Name = "Fallback" };
 
+    /// <summary>Below this radius on screen a mesh's coarse stand-in looks the same (its facets stay under a pixel or two).</summary>
+    public const float LowDetailPixels = 32f;
+
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes;
     private readonly SkinnedMeshCache _skinned = new();
@@ -55,15 +58,29 @@ public sealed class WorldPainter : IDisposable
     {
         SetLight(walker, settings);
         MirroredView.Begin(camera);
-        var eye = camera.Transform.Position;
+        var frustum = new ViewFrustum(camera);
+        var eye = frustum.Eye;
         _transparent.Clear();
         var renderers = walker.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Mesh is { } mesh && _meshes.TryGet(mesh, out var gpu))
+            if (renderer.Mesh is not { } mesh)
             {
-                Submit(gpu, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, eye);
+                continue;
+            }
+
+            var matrix = renderer.Transform.LocalToWorldMatrix;
+            var sphere = BoundingSphere.Around(mesh.Bounds, matrix);
+            if (!frustum.Sees(sphere.Centre, sphere.Radius))
+            {
+                continue;
+            }
+
+            var drawn = mesh.LowDetail is { } coarse && frustum.PixelRadius(sphere.Centre, sphere.Radius) < LowDetailPixels ? coarse : mesh;
+            if (_meshes.TryGet(drawn, out var gpu))
+            {
+                Submit(gpu, renderer.SharedMaterial, matrix, eye);
             }
         }
 
