@@ -27,6 +27,8 @@ public sealed class MeasureRun
     private long _allocatedBefore;
     private long _allocated;
     private int _allocatingFrames;
+    private TimeSpan _cpuAtStart;
+    private TimeSpan _cpuAtEnd;
 
     public MeasureRun(World world, string scene, int frames, IInputSource? bot)
     {
@@ -71,9 +73,11 @@ public sealed class MeasureRun
         if (IsWarmingUp)
         {
             WarmUpFrames++;
+            _cpuAtStart = Environment.CpuUsage.TotalTime;
             return;
         }
 
+        _cpuAtEnd = Environment.CpuUsage.TotalTime;
         _profile.Record(frame, renderMilliseconds, bot, stats?.DrawCalls ?? 0, stats?.Triangles ?? 0);
         _allocated += allocated;
         _allocatingFrames += allocated > 0 ? 1 : 0;
@@ -91,7 +95,9 @@ public sealed class MeasureRun
                 $", {1000.0 / Math.Max(p.MedianFrame, 1e-9):0.0} FPS, {p.MeanDrawCalls:0.0} draw calls and {p.MeanTriangles:0} triangles per frame");
         }
 
-        line += string.Create(CultureInfo.InvariantCulture, $"; game update {p.MedianUpdate:0.0000} ms");
+        // Processor time of all threads (the software renderer's too) moves less than wall time on a busy machine.
+        var cpu = p.Count == 0 ? 0.0 : (_cpuAtEnd - _cpuAtStart).TotalMilliseconds / p.Count;
+        line += string.Create(CultureInfo.InvariantCulture, $"; {cpu:0.000} ms processor time per frame; game update {p.MedianUpdate:0.0000} ms");
         if (_bot is not null)
         {
             line += string.Create(CultureInfo.InvariantCulture, $", bot {p.MedianBot:0.0000} ms");

@@ -3,8 +3,12 @@ using BlushParade.Engine.Mathematics;
 
 namespace BlushParade.Desktop.Rendering;
 
-/// <summary>A sphere around a local box placed by a row-vector matrix; loose under non-uniform scale, never too small.</summary>
-public readonly record struct BoundingSphere(Vector3 Centre, float Radius)
+/// <summary>
+/// A sphere around a local box placed by a row-vector matrix; loose under non-uniform scale, never
+/// too small. <see cref="HalfSize"/> is the box's largest half-extent, the radius the shape shows
+/// on screen (a ball's sphere would otherwise be √3 times its size).
+/// </summary>
+public readonly record struct BoundingSphere(Vector3 Centre, float Radius, float HalfSize)
 {
     public static BoundingSphere Around(Bounds local, Matrix4x4 matrix)
     {
@@ -12,6 +16,7 @@ public readonly record struct BoundingSphere(Vector3 Centre, float Radius)
         var y = new Vector3(matrix.M21, matrix.M22, matrix.M23).LengthSquared();
         var z = new Vector3(matrix.M31, matrix.M32, matrix.M33).LengthSquared();
         var scale = MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-        return new BoundingSphere(Vector3.Transform(local.Center, matrix), local.Extents.Length() * scale);
+        var extents = local.Extents;
+        return new BoundingSphere(Vector3.Transform(local.Center, matrix), extents.Length() * scale, MathF.Max(extents.X, MathF.Max(extents.Y, extents.Z)) * scale);
     }
 }

@@ -51,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
         Stats.Reset();
         var settings = world.GetSystem<RenderSettings>();
         var main = FindMain();
+        _world.BeginFrame(_walker);
         DrawBackground(main, settings, screenSize);
         if (main is not null)
         {
@@ -101,12 +102,19 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        Raylib.ClearBackground(Colors.ToRaylib(main.Background));
-        if (settings.Sky is { } sky)
+        if (settings.Sky is not { } sky)
         {
-            SkyPainter.Draw(main, sky, screenSize);
-            Stats.Add(1, 2 * 24);
+            Raylib.ClearBackground(Colors.ToRaylib(main.Background));
+            return;
         }
+
+        // The sky covers every pixel, so only depth needs clearing.
+        if (!DepthClear.TryClear())
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(main.Background));
+        }
+
+        Stats.Add(1, SkyPainter.Draw(main, sky, screenSize));
     }
 
     public void Dispose()

@@ -5,12 +5,16 @@ using Camera = BlushParade.Engine.Rendering.Camera;
 
 namespace BlushParade.Desktop.Rendering;
 
-/// <summary>Fills the screen with the sky's gradient as seen through the camera: each band takes the colour of its view elevation.</summary>
+/// <summary>
+/// Fills the screen with the sky's gradient as seen through the camera: each band takes the colour
+/// of its view elevation. The bands go into raylib's one 2D batch, so the sky is a single draw.
+/// </summary>
 public static class SkyPainter
 {
     private const int Bands = 24;
 
-    public static void Draw(Camera camera, Sky sky, Vector2 screenSize)
+    /// <summary>Draws the bands and returns the triangles submitted.</summary>
+    public static int Draw(Camera camera, Sky sky, Vector2 screenSize)
     {
         var origin = camera.Transform.Position;
         var below = ColorAt(camera, sky, origin, 0f);
@@ -23,6 +27,8 @@ public static class SkyPainter
             Raylib.DrawRectangleGradientV(0, top, (int)screenSize.X, bottom - top, above, below);
             below = above;
         }
+
+        return Bands * 2;
     }
 
     private static Raylib_cs.Color ColorAt(Camera camera, Sky sky, Vector3 origin, float viewportY)

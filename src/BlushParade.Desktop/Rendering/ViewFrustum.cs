@@ -64,6 +64,10 @@ public readonly struct ViewFrustum
     /// <summary>The sphere's radius in pixels at its depth (unbounded when it reaches the eye).</summary>
     public float PixelRadius(Vector3 centre, float radius) => PixelRadius(Vector3.Dot(centre - _eye, _forward), radius);
 
+    /// <summary>The largest pixel radius a sphere of <paramref name="memberRadius"/> anywhere inside <paramref name="region"/> can have.</summary>
+    public float LargestPixelRadius(BoundingSphere region, float memberRadius) =>
+        PixelRadius(Vector3.Dot(region.Centre - _eye, _forward) - region.Radius + memberRadius, memberRadius);
+
     private float PixelRadius(float depth, float radius) =>
         depth <= radius ? float.PositiveInfinity : radius * _pixelsPerUnitAtOne / depth;
 }
