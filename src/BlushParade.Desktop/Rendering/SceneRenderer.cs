@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly WorldPainter _world;
     private readonly UiPainter _ui;
+    private readonly SkyPainter _sky = new();
 
     public SceneRenderer(World world)
     {
@@ -114,11 +115,12 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Colors.ToRaylib(main.Background));
         }
 
-        Stats.Add(1, SkyPainter.Draw(main, sky, screenSize));
+        Stats.Add(1, _sky.Draw(main, sky, screenSize));
     }
 
     public void Dispose()
     {
+        _sky.Dispose();
         _world.Dispose();
         _textures.Dispose();
         Fonts.Dispose();
