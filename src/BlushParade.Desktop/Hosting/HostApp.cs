@@ -53,6 +53,9 @@ public static class HostApp
             GameBoot.Install(world);
         }
 
+        // A launch brings the app to the front; what counts "since focus" starts again, even after a kill.
+        world.NotifyApplicationFocus(true);
+
         var frameLimit = options.Frames ?? (options.Measure is null ? null : DefaultMeasuredFrames);
         var source = script is null ? null : new ScriptPointerSource(world, script);
         var session = new PlaySession(world, options);

@@ -61,6 +61,20 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [WindowFact]
+    public void AWindowRunCountsSessionsFromZeroAfterAKilledRunAndLeavesZeroAtQuit()
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), "{\"Sessions\":4}");
+
+        var (code, _, error) = Start(withDisplay: true, "--autoplay", "--fixed-dt", "0.0166667", "--frames", "60", "--data-dir", _dataDir);
+
+        Assert.True(code == 0, error);
+        var start = Assert.Single(File.ReadAllLines(Path.Combine(_dataDir, "analytics.jsonl")), l => l.Contains("\"level_start\""));
+        Assert.Contains("\"level_count\":1", start);
+        Assert.Contains("\"Sessions\":0", File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
+    }
+
+    [WindowFact]
     public void ScreenshotWritesAPngOfTheWindowSize()
     {
         var shot = Path.Combine(_dataDir, "shots", "frame.png");

@@ -77,6 +77,21 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Fact]
+    public void ALaunchCountsSessionsFromZeroAfterAKilledRunAndQuittingResetsThem()
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), "{\"Sessions\":4}");
+
+        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "1", "--data-dir", _dataDir, "--frames", "4000");
+
+        Assert.Equal(0, code);
+        var start = Assert.Single(File.ReadAllLines(Path.Combine(_dataDir, "analytics.jsonl")), l => l.Contains("\"level_start\""));
+        Assert.Contains("\"level_count\":1", start);
+        var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;
+        Assert.Equal(0, prefs["Sessions"]);
+    }
+
+    [Fact]
     public void MeasuringTheGameHeadlessLogsTheMedianFrameTime()
     {
         var (code, _, _) = Run("--headless", "--measure", "game", "--frames", "90", "--data-dir", _dataDir);
