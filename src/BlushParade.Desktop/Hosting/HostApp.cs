@@ -50,7 +50,15 @@ public static class HostApp
         }
         else
         {
-            GameBoot.Install(world);
+            try
+            {
+                GameBoot.Install(world, options.Layout);
+            }
+            catch (UsageException ex)
+            {
+                error.WriteLine(ex.Message);
+                return UsageExitCode;
+            }
         }
 
         // A launch brings the app to the front; what counts "since focus" starts again, even after a kill.

@@ -5,11 +5,10 @@ using BlushParade.Engine.Timing;
 
 namespace BlushParade.Desktop.Hosting;
 
-/// <summary>Makes the world a run plays in: clock, seed, data directory, log file and the starting preferences.</summary>
+/// <summary>Makes the world a run plays in: clock, seed, data directory and log file.</summary>
 public static class WorldSetup
 {
     public const string LogFileName = "log.txt";
-    public const string LayoutPreferenceKey = "LevelObstacle";
 
     public static World Create(HostOptions options, Func<string, string?> environment)
     {
@@ -25,11 +24,6 @@ public static class WorldSetup
             DataDirectory = dataDirectory,
             Seed = options.Seed ?? Environment.TickCount,
         });
-        if (options.Layout is { } layout)
-        {
-            world.Preferences.SetInt(LayoutPreferenceKey, layout);
-        }
-
         return world;
     }
 }

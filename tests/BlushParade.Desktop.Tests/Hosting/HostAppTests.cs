@@ -28,13 +28,46 @@ public sealed class HostAppTests : IDisposable
     [Fact]
     public void HeadlessRunsWithoutADisplayAndLogsToTheDataDirectory()
     {
-        var (code, _, error) = Run("--headless", "--frames", "10", "--data-dir", _dataDir, "--layout", "2");
+        var (code, _, error) = Run("--headless", "--frames", "10", "--data-dir", _dataDir);
 
         Assert.Equal(0, code);
         Assert.Equal("", error);
         Assert.True(File.Exists(Path.Combine(_dataDir, WorldSetup.LogFileName)));
-        var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;
-        Assert.Equal(2, prefs[WorldSetup.LayoutPreferenceKey]);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(1)]
+    public void TheLayoutOptionPlaysThatLayoutForTheRunAndLeavesTheStoredProgress(int? stored)
+    {
+        Directory.CreateDirectory(_dataDir);
+        var prefsPath = Path.Combine(_dataDir, "prefs.json");
+        if (stored is { } index)
+        {
+            File.WriteAllText(prefsPath, $"{{\"LevelObstacle\":{index}}}");
+        }
+
+        var report = Path.Combine(_dataDir, "report.jsonl");
+        var (code, _, error) = Run("--headless", "--frames", "30", "--layout", "2", "--report", report, "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.StartsWith("{\"layout\":2,", Assert.Single(File.ReadAllLines(report)));
+        var prefs = File.Exists(prefsPath) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(prefsPath))! : [];
+        Assert.Equal(stored, prefs.TryGetValue("LevelObstacle", out var after) ? after : null);
+    }
+
+    [Theory]
+    [InlineData("3")]
+    [InlineData("99")]
+    public void ALayoutOutsideTheShippedOnesExitsWithTwoAndNamesTheRange(string layout)
+    {
+        var (code, output, error) = Run("--headless", "--frames", "10", "--layout", layout, "--data-dir", _dataDir);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Equal($"--layout {layout} is outside the 3 obstacle layouts; use 0 to 2.", error.Trim());
+        Assert.False(File.Exists(Path.Combine(_dataDir, "prefs.json")) && File.ReadAllText(Path.Combine(_dataDir, "prefs.json")).Contains("LevelObstacle"));
     }
 
     [Theory]
