@@ -28,7 +28,7 @@ public class LayoutLoaderTests
 
         Assert.Equal("Test", layout.Name);
         Assert.Equal(3, layout.Pickups[0].Count);
-        Assert.Equal(3f, layout.Jumps[0].Gap);
+        Assert.Equal(2f, layout.Jumps[0].Gap);
         Assert.Equal(1.6f, layout.Obstacles[0].GapWidth);
         Assert.Equal("right", layout.Curlers[0].Side);
     }
@@ -44,6 +44,8 @@ public class LayoutLoaderTests
     [InlineData("\"length\": 90", "\"length\": \"long\"", "bad.json: length must be a number.")]
     [InlineData("\"name\": \"Test\",", "", "bad.json: name is missing")]
     [InlineData("\"z\": 10, \"x\": 0.5", "\"z\": 41, \"x\": 0.5", "bad.json: pickups[0].z is 41, inside the jump at 40")]
+    [InlineData("\"z\": 10, \"x\": 0.5", "\"z\": 45, \"x\": 0.5", "bad.json: pickups[0].z is 45, inside the jump at 40")]
+    [InlineData("\"z\": 40 }", "\"z\": 40, \"gap\": 3 }", "bad.json: jumps[0].gap is 3; a gap must be longer than 0 and at most 2.5 so the jump clears it.")]
     [InlineData("\"z\": 10, \"x\": 0.5", "\"z\": 60.5, \"x\": 0.5", "bad.json: pickups[0].z is 60.5, on the curler zone at 60")]
     public void ABadFileIsReportedInOneLineNamingFileEntryAndField(string find, string replace, string expectedStart)
     {

@@ -119,9 +119,9 @@ public sealed class LayoutLoader(LayoutRules rules)
             for (var i = 0; i < data.Jumps.Count; i++)
             {
                 OnTrack($"jumps[{i}]", data.Jumps[i].Z);
-                if (data.Jumps[i].Gap is <= 0f or > 4f)
+                if (data.Jumps[i].Gap is <= 0f or > JumpData.LongestGap)
                 {
-                    Fail($"jumps[{i}].gap", $"is {Number(data.Jumps[i].Gap)}; a gap must be longer than 0 and at most 4 so the jump clears it");
+                    Fail($"jumps[{i}].gap", $"is {Number(data.Jumps[i].Gap)}; a gap must be longer than 0 and at most {Number(JumpData.LongestGap)} so the jump clears it");
                 }
             }
 
@@ -148,7 +148,7 @@ public sealed class LayoutLoader(LayoutRules rules)
                 var z = data.Pickups[i].Z;
                 foreach (var jump in data.Jumps)
                 {
-                    if (z > jump.Z - 0.5f && z < jump.Z + 2f + jump.Gap + 0.5f)
+                    if (z > jump.Z - 0.5f && z < jump.Z + JumpData.RampLength + jump.Gap + 0.5f)
                     {
                         Fail($"pickups[{i}].z", $"is {Number(z)}, inside the jump at {Number(jump.Z)}; keep loose instruments off jump ramps and gaps");
                     }
