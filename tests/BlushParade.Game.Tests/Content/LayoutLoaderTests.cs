@@ -47,12 +47,28 @@ public class LayoutLoaderTests
     [InlineData("\"z\": 10, \"x\": 0.5", "\"z\": 45, \"x\": 0.5", "bad.json: pickups[0].z is 45, inside the jump at 40")]
     [InlineData("\"z\": 40 }", "\"z\": 40, \"gap\": 3 }", "bad.json: jumps[0].gap is 3; a gap must be longer than 0 and at most 2.5 so the jump clears it.")]
     [InlineData("\"z\": 10, \"x\": 0.5", "\"z\": 60.5, \"x\": 0.5", "bad.json: pickups[0].z is 60.5, on the curler zone at 60")]
+    [InlineData("\"z\": 20, \"colour\": \"Sky\"", "\"z\": 12, \"colour\": \"Sky\"", "bad.json: gates[0].z is 12, closer than 4 after pickups[0]; move the gate on")]
+    [InlineData("\"z\": 20, \"colour\": \"Sky\"", "\"z\": 38.5, \"colour\": \"Sky\"", "bad.json: gates[0].z is 38.5, closer than 9 after obstacles[0]")]
+    [InlineData("\"z\": 20, \"colour\": \"Sky\"", "\"z\": 51.5, \"colour\": \"Sky\"", "bad.json: gates[0].z is 51.5, closer than 12 after jumps[0]")]
+    [InlineData("\"z\": 20, \"colour\": \"Sky\"", "\"z\": 65, \"colour\": \"Sky\"", "bad.json: gates[0].z is 65, closer than 13 after curlers[0]")]
     public void ABadFileIsReportedInOneLineNamingFileEntryAndField(string find, string replace, string expectedStart)
     {
         var error = Assert.Throws<LayoutFileException>(() => Loader.Parse("bad.json", Valid.Replace(find, replace)));
 
         Assert.StartsWith(expectedStart, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Theory]
+    [InlineData(14f)]
+    [InlineData(39f)]
+    [InlineData(52f)]
+    [InlineData(79f)]
+    public void AGateWithRoomAfterEverythingBeforeItLoads(float z)
+    {
+        var layout = Loader.Parse("ok.json", Valid.Replace("\"z\": 20, \"colour\": \"Sky\"", $"\"z\": {z.ToString(System.Globalization.CultureInfo.InvariantCulture)}, \"colour\": \"Sky\""));
+
+        Assert.Equal(z, layout.Gates[0].Z);
     }
 
     [Fact]

@@ -114,6 +114,10 @@ public sealed class LayoutLoader(LayoutRules rules)
             {
                 OnTrack($"gates[{i}]", data.Gates[i].Z);
                 Known($"gates[{i}]", "colour", data.Gates[i].Colour, rules.Colours);
+                if (GateSpacing.TooClose(data, data.Gates[i]) is var (breaker, needed))
+                {
+                    Fail($"gates[{i}].z", $"is {Number(data.Gates[i].Z)}, closer than {Number(needed)} after {breaker}; move the gate on so the crowd is back in formation when it gets there");
+                }
             }
 
             for (var i = 0; i < data.Jumps.Count; i++)
