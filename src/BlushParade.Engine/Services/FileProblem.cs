@@ -18,6 +18,6 @@ public static class FileProblem
         _ => exception.Message.TrimEnd('.'),
     };
 
-    public static bool IsDiskFull(Exception exception) =>
+    private static bool IsDiskFull(Exception exception) =>
         exception is IOException && exception.HResult is NoSpaceErrno or QuotaErrno or WindowsDiskFull or WindowsHandleDiskFull;
 }

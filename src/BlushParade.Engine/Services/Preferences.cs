@@ -18,6 +18,7 @@ public sealed class Preferences
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly DebugLog _log;
+    private string? _lastSaveProblem;
 
     /// <summary>Preferences kept in memory only.</summary>
     public Preferences(DebugLog log)
@@ -122,7 +123,14 @@ public sealed class Preferences
         var aside = FreeAsideName();
         try
         {
-            File.Move(_path!, aside, overwrite: false);
+            if (Directory.Exists(_path))
+            {
+                Directory.Move(_path!, aside);
+            }
+            else
+            {
+                File.Move(_path!, aside, overwrite: false);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -166,6 +174,7 @@ public sealed class Preferences
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.WriteAllText(temporary, JsonSerializer.Serialize(_values));
             File.Move(temporary, target, overwrite: true);
+            _lastSaveProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -174,7 +183,12 @@ public sealed class Preferences
                 TryDelete(temporary);
             }
 
-            _log.Warning($"Preferences could not be saved to {_path} ({FileProblem.Describe(ex)}); the previous file is kept.");
+            var problem = FileProblem.Describe(ex);
+            if (problem != _lastSaveProblem)
+            {
+                _log.Warning($"Preferences could not be saved to {_path} ({problem}); the previous file is kept.");
+                _lastSaveProblem = problem;
+            }
         }
     }
 

@@ -87,6 +87,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("/dev/zero", "is not a regular file")]
     [InlineData("/dev/urandom", "is not a regular file")]
     [InlineData("huge", "more than the 64 KB such a file ever needs")]
+    [InlineData("folder", "is a folder, not a file; moved it to")]
     public void ASpecialOrHugeFileIsSetAsideWithoutBlocking(string kind, string reason)
     {
         if (kind == "huge")
@@ -150,6 +151,22 @@ public sealed class PreferencesTests : IDisposable
 
         Assert.Equal(1, new Preferences(log, _directory).GetInt("LevelObstacle"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("previous file is kept"));
+    }
+
+    [Fact]
+    public void ASaveThatKeepsFailingIsToldOnce()
+    {
+        var log = new DebugLog();
+        var preferences = new Preferences(log, _directory);
+        Directory.CreateDirectory(Path.Combine(_directory, "prefs.json.tmp"));
+
+        for (var i = 1; i <= 3; i++)
+        {
+            preferences.SetInt("Sessions", i);
+        }
+
+        Assert.Single(log.Entries);
+        Assert.Equal(3, preferences.GetInt("Sessions"));
     }
 
     [Fact]
