@@ -12,9 +12,19 @@ public static class WorldSetup
 
     public static World Create(HostOptions options, Func<string, string?> environment)
     {
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory, environment);
+        string? dataDirectory = DataDirectory.Resolve(options.DataDirectory, environment);
         var log = new DebugLog { WriteToConsole = true };
-        log.OpenFile(Path.Combine(dataDirectory, LogFileName));
+        if (DataDirectory.Problem(dataDirectory) is { } problem)
+        {
+            // One line instead of a failure per file; the run plays on with everything in memory.
+            log.Warning(problem);
+            dataDirectory = null;
+        }
+        else
+        {
+            log.OpenFile(Path.Combine(dataDirectory, LogFileName));
+        }
+
         // A fixed frame time means a reproducible run, so real-time waits follow the frames too.
         IRealClock clock = options.EffectiveFixedDt is null ? new SystemClock() : new ManualClock();
         var world = new World(new WorldOptions
