@@ -51,6 +51,7 @@ public class LayoutLoaderTests
     [InlineData("\"z\": 20, \"colour\": \"Sky\"", "\"z\": 38.5, \"colour\": \"Sky\"", "bad.json: gates[0].z is 38.5, closer than 9 after obstacles[0]")]
     [InlineData("\"z\": 20, \"colour\": \"Sky\"", "\"z\": 51.5, \"colour\": \"Sky\"", "bad.json: gates[0].z is 51.5, closer than 12 after jumps[0]")]
     [InlineData("\"z\": 20, \"colour\": \"Sky\"", "\"z\": 65, \"colour\": \"Sky\"", "bad.json: gates[0].z is 65, closer than 13 after curlers[0]")]
+    [InlineData("\"type\": \"slider\", \"z\": 70", "\"type\": \"slider\", \"z\": 50.5", "bad.json: obstacles[1].z is 50.5, where the crowd lands after the jump at 40; keep 11 after a jump free of obstacles.")]
     [InlineData("\"pickups\": [", "\"pickups\": null, \"unused\": [", "bad.json: unused is not a known field")]
     [InlineData("\"jumps\": [ { \"z\": 40 } ]", "\"jumps\": null", "bad.json: jumps is null; write a list such as [] or leave the field out.")]
     [InlineData("\"obstacles\": [", "\"obstacles\": [ null,", "bad.json: obstacles[0] is null; remove it or write the entry.")]

@@ -9,6 +9,12 @@ public sealed class JumpData
     /// <summary>The longest gap the crowd's back row still clears when it jumps from the ramp.</summary>
     public const float LongestGap = 2.5f;
 
+    /// <summary>
+    /// Track after a ramp's start kept free of obstacles: the front row lands about 8 on, with the
+    /// steering locked in the air, and needs a second of steering after that.
+    /// </summary>
+    public const float LandingClearance = 11f;
+
     /// <summary>Start of the ramp.</summary>
     public float Z { get; set; }
 

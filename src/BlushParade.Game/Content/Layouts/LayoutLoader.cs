@@ -167,6 +167,13 @@ public sealed class LayoutLoader(LayoutRules rules)
             for (var i = 0; i < data.Obstacles.Count; i++)
             {
                 CheckObstacle($"obstacles[{i}]", data.Obstacles[i]);
+                foreach (var jump in data.Jumps)
+                {
+                    if (data.Obstacles[i].Z > jump.Z && data.Obstacles[i].Z - jump.Z < JumpData.LandingClearance)
+                    {
+                        Fail($"obstacles[{i}].z", $"is {Number(data.Obstacles[i].Z)}, where the crowd lands after the jump at {Number(jump.Z)}; keep {Number(JumpData.LandingClearance)} after a jump free of obstacles");
+                    }
+                }
             }
         }
 
