@@ -25,6 +25,8 @@ public sealed class AutoplayBot(World world) : IInputSource
     private readonly List<float> _offsets = [];
     private readonly List<Collider> _letColliders = [];
     private readonly List<Instrument> _loose = [];
+    private readonly List<Let> _lets = [];
+    private readonly List<Instrument> _instruments = [];
     private Vector2 _finger;
     private bool _touching;
     private int _frame;
@@ -165,20 +167,22 @@ public sealed class AutoplayBot(World world) : IInputSource
     private void Refresh(InstrumentGroupControl crowd)
     {
         _letColliders.Clear();
-        foreach (var let in world.FindObjectsOfType<Let>())
+        world.FindObjectsOfType(_lets);
+        for (var i = 0; i < _lets.Count; i++)
         {
-            if (let.GetComponent<Collider>() is { } collider)
+            if (_lets[i].GetComponent<Collider>() is { } collider)
             {
                 _letColliders.Add(collider);
             }
         }
 
         _loose.Clear();
-        foreach (var instrument in world.FindObjectsOfType<Instrument>())
+        world.FindObjectsOfType(_instruments);
+        for (var i = 0; i < _instruments.Count; i++)
         {
-            if (!crowd.Group.IsParticipantContains(instrument))
+            if (!crowd.Group.IsParticipantContains(_instruments[i]))
             {
-                _loose.Add(instrument);
+                _loose.Add(_instruments[i]);
             }
         }
     }
