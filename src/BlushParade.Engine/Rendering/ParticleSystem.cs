@@ -131,6 +131,20 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void Awake()
     {
+        // Room for a whole cycle up front, so the first play of a new copy allocates nothing.
+        var cycle = (int)MathF.Ceiling(_rateOverTime * MathF.Max(_duration, _startLifetime)) + 1;
+        foreach (var burst in _bursts)
+        {
+            cycle += burst.Count;
+        }
+
+        var room = Math.Min(cycle, Math.Max(_maxParticles, 1));
+        if (_particles.Length < room)
+        {
+            Array.Resize(ref _particles, room);
+        }
+
+        _random ??= new RandomSource(_randomSeed);
         if (_playOnAwake)
         {
             Play();

@@ -102,16 +102,8 @@ public sealed class PoofEffect : Singleton<PoofEffect>
     private ParticleSystem MakeCopy(SceneObject template)
     {
         var particles = World.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<ParticleSystem>()!;
-        // Not shown yet; one emission of every burst sizes the particle buffer so replays allocate nothing.
+        // Made ahead of time: not shown until asked for.
         particles.Stop();
-        var total = 0;
-        foreach (var burst in particles.Bursts)
-        {
-            total += burst.Count;
-        }
-
-        particles.Emit(Math.Max(total, 1));
-        particles.Clear();
         _copies.Add(particles);
         return particles;
     }
