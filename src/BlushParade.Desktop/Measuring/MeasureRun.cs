@@ -27,6 +27,7 @@ public sealed class MeasureRun
     private long _allocatedBefore;
     private long _allocated;
     private int _allocatingFrames;
+    private double _startUpMilliseconds = -1;
     private TimeSpan _cpuAtStart;
     private TimeSpan _cpuAtEnd;
 
@@ -70,6 +71,12 @@ public sealed class MeasureRun
         var frame = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
         var bot = _bot?.TakeMilliseconds() ?? 0.0;
+        if (_startUpMilliseconds < 0)
+        {
+            using var process = Process.GetCurrentProcess();
+            _startUpMilliseconds = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        }
+
         if (IsWarmingUp)
         {
             WarmUpFrames++;
@@ -88,7 +95,7 @@ public sealed class MeasureRun
     {
         var p = _profile;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"Measured \"{_scene}\" {where} over {p.Count} frames after {WarmUpFrames} warm-up frames: median {p.MedianFrame:0.000} ms per frame");
+            $"Measured \"{_scene}\" {where} over {p.Count} frames after {WarmUpFrames} warm-up frames (the first one done {_startUpMilliseconds:0} ms after the process started): median {p.MedianFrame:0.000} ms per frame");
         if (drawn)
         {
             line += string.Create(CultureInfo.InvariantCulture,

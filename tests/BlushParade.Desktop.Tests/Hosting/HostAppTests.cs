@@ -176,7 +176,7 @@ public sealed class HostAppTests : IDisposable
         var (code, _, _) = Run("--headless", "--measure", "game", "--frames", "90", "--data-dir", _dataDir);
 
         Assert.Equal(0, code);
-        Assert.Matches("Measured \"game\" headless over 90 frames after [0-9]+ warm-up frames: median [0-9.]+ ms per frame.*game update [0-9.]+ ms, bot [0-9.]+ ms; allocated [0-9]+ bytes", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+        Assert.Matches("Measured \"game\" headless over 90 frames after [0-9]+ warm-up frames \\(the first one done [0-9]+ ms after the process started\\): median [0-9.]+ ms per frame.*game update [0-9.]+ ms, bot [0-9.]+ ms; allocated [0-9]+ bytes", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
     }
 
     [Fact]
