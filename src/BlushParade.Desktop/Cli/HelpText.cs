@@ -20,8 +20,9 @@ public static class HelpText
           --data-dir DIR        where preferences, analytics and the log go
           --seed N              seed of the engine's random numbers
           --layout N            obstacle layout index to start with
-          --measure SCENE       time frames without the cap: empty, boxes (200 lit boxes and 40 trails) or game (autoplay, also --headless)
-                                without the frame cap and print the median frame rate at exit
+          --measure SCENE       time frames without the cap: empty, boxes (200 lit boxes and 40 trails) or game (autoplay, also --headless);
+                                after a warm-up (game: one whole level) times --frames frames (game: else the whole next
+                                level, others: else 600) and prints frame time, draw calls, triangles, update and allocation
           --help                show this text
 
         Keys: A/D or arrows steer, Esc pauses, M mutes, F11 toggles fullscreen.

@@ -11,8 +11,6 @@ public static class HostApp
 {
     public const int UsageExitCode = 2;
 
-    public const int DefaultMeasuredFrames = 600;
-
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string, string?> environment, StopSignal stop)
     {
         HostOptions options;
@@ -74,7 +72,7 @@ public static class HostApp
         var source = script is null ? null : new ScriptPointerSource(world, script);
         var session = new PlaySession(world, options);
         // A measured run counts its frames after the warm-up.
-        var measure = options.Measure is { } name ? new MeasureRun(world, name, options.Frames ?? DefaultMeasuredFrames, session.Bot) : null;
+        var measure = options.Measure is { } name ? new MeasureRun(world, name, options.Frames, session.Bot) : null;
         var frameLimit = measure is null ? options.Frames : null;
         var code = options.Headless
             ? RunHeadless(world, options, source, frameLimit, stop, session, measure)

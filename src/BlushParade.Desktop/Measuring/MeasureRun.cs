@@ -9,7 +9,8 @@ namespace BlushParade.Desktop.Measuring;
 
 /// <summary>
 /// One <c>--measure</c> run: warms up (the game: one whole autoplay level; the other scenes: a fixed
-/// number of frames), then records the asked number of frames and summarises them in one line.
+/// number of frames), then records the asked number of frames (the game without a number: the whole
+/// next level) and summarises them in one line.
 /// </summary>
 public sealed class MeasureRun
 {
@@ -22,6 +23,7 @@ public sealed class MeasureRun
     private readonly string _scene;
     private readonly LevelWatcher? _watcher;
     private readonly TimedInputSource? _bot;
+    private readonly AutoplayBot? _player;
     private readonly FrameProfile _profile;
     private long _started;
     private long _allocatedBefore;
@@ -31,24 +33,33 @@ public sealed class MeasureRun
     private TimeSpan _cpuAtStart;
     private TimeSpan _cpuAtEnd;
 
-    public MeasureRun(World world, string scene, int frames, IInputSource? bot)
+    public const int DefaultFrames = 600;
+
+    private readonly bool _wholeLevel;
+
+    public MeasureRun(World world, string scene, int? frames, AutoplayBot? bot)
     {
         _world = world;
         _scene = scene;
-        _profile = new FrameProfile(frames);
+        _wholeLevel = frames is null && scene == MeasureScene.Game;
+        _profile = new FrameProfile(frames ?? (_wholeLevel ? MaxWarmUpFrames : DefaultFrames));
         if (scene == MeasureScene.Game)
         {
             _watcher = world.GetSystem<LevelWatcher>();
             _bot = bot is null ? null : new TimedInputSource(bot);
+            _player = bot;
         }
     }
 
     public int WarmUpFrames { get; private set; }
 
-    public bool IsDone => _profile.IsFull;
+    public bool IsDone => _profile.IsFull || (_wholeLevel && _watcher!.Finished.Count >= 2);
 
-    public bool IsWarmingUp => WarmUpFrames < MaxWarmUpFrames &&
-                               (_watcher is null ? WarmUpFrames < FixedWarmUpFrames : _watcher.Finished.Count == 0);
+    /// <summary>The game warms up over its first level and the next one's load, until the bot has started the next level.</summary>
+    public bool IsWarmingUp => _profile.Count == 0 && WarmUpFrames < MaxWarmUpFrames &&
+                               (_watcher is null
+                                   ? WarmUpFrames < FixedWarmUpFrames
+                                   : _watcher.Finished.Count == 0 || _watcher.IsCurrentLevelOver || _player?.HasTapped == false);
 
     /// <summary>Puts the timed bot at the controls (after the host has set up its input).</summary>
     public void ClaimInput()
