@@ -131,14 +131,16 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void Awake()
     {
-        // Room for a whole cycle up front, so the first play of a new copy allocates nothing.
-        var cycle = (int)MathF.Ceiling(_rateOverTime * MathF.Max(_duration, _startLifetime)) + 1;
+        // Room for every particle that can be alive at once, so a first play allocates nothing:
+        // a lifetime's worth of the rate plus the bursts of each cycle a particle can outlive.
+        var cycles = _duration > 0f ? (int)MathF.Ceiling(_startLifetime / _duration) + 1 : 1;
+        var alive = (int)MathF.Ceiling(_rateOverTime * _startLifetime) + 1;
         foreach (var burst in _bursts)
         {
-            cycle += burst.Count;
+            alive += burst.Count * cycles;
         }
 
-        var room = Math.Min(cycle, Math.Max(_maxParticles, 1));
+        var room = Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(alive, 1)), Math.Max(_maxParticles, 1));
         if (_particles.Length < room)
         {
             Array.Resize(ref _particles, room);

@@ -47,7 +47,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void ACopyOfATemplateEmitsTheTemplatesBursts()
+    public void ACopyOfATemplateEmitsTheTemplatesBurstsWithoutAllocating()
     {
         using var world = new World();
         SceneObject template = null!;
@@ -63,8 +63,10 @@ public class ParticleSystemTests
         var copy = world.Instantiate(template).GetComponent<ParticleSystem>()!;
         world.StepFrames(1, Dt);
         Assert.Equal(0, copy.ParticleCount);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         world.StepFrames(3, Dt);
 
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(9, copy.ParticleCount);
         Assert.Equal(0.05f, Assert.Single(copy.Bursts).Time);
     }
