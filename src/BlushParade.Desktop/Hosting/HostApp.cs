@@ -23,7 +23,7 @@ public static class HostApp
             options = CommandLineParser.Parse(args);
             if (options.Help)
             {
-                output.WriteLine(HelpText.Usage);
+                output.Write(HelpText.Render());
                 return 0;
             }
 
@@ -43,6 +43,12 @@ public static class HostApp
             return UsageExitCode;
         }
 
+        // A recorded run names its seed, so the replay can ask for the same one.
+        if (options.RecordPath is not null)
+        {
+            options = options with { Seed = options.Seed ?? Environment.TickCount };
+        }
+
         using var world = WorldSetup.Create(options, environment);
         if (options.Measure is { } measured && measured != MeasureScene.Game)
         {
@@ -54,38 +60,39 @@ public static class HostApp
         }
 
         var frameLimit = options.Frames ?? (options.Measure is null ? null : DefaultMeasuredFrames);
-        var source = script is null ? null : new ScriptPointerSource(world, script);
-        var session = new PlaySession(world, options);
-        var code = options.Headless
-            ? RunHeadless(world, options, source, frameLimit, stop, session)
-            : RunWindow(world, options, source, frameLimit, stop, session);
+        var session = new PlaySession(world, options, script is null ? null : new ScriptPointerSource(world, script));
+        var (code, recorder) = options.Headless
+            ? RunHeadless(world, options, frameLimit, stop, session, output)
+            : RunWindow(world, options, frameLimit, stop, session, output);
         session.Finish();
+        if (recorder is not null && !SaveRecording(world, options, recorder))
+        {
+            return 1;
+        }
+
         return code;
     }
 
-    private static int RunHeadless(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session)
+    private static (int Code, InputRecorder? Recorder) RunHeadless(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output)
     {
-        if (source is not null)
-        {
-            world.GetSystem<TouchInput>().Source = source;
-        }
-
+        var touch = world.GetSystem<TouchInput>();
+        var recorder = options.RecordPath is null || session.Pointers is null ? null : new InputRecorder(world, session.Pointers);
+        touch.Source = recorder ?? session.Pointers;
         var timer = options.Measure is null ? null : new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
         new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit, () => session.IsDone, timer);
         if (timer is not null)
         {
             var median = timer.MedianMilliseconds(WarmUpFrames);
-            world.Log.Info($"Measured \"{options.Measure}\" headless over {timer.Count} frames: median {median:0.000} ms per frame.");
+            Report(world, output, $"Measured \"{options.Measure}\" headless over {timer.Count} frames: median {median:0.000} ms per frame.");
         }
 
-        return 0;
+        return (0, recorder);
     }
 
-    private static int RunWindow(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session)
+    private static (int Code, InputRecorder? Recorder) RunWindow(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output)
     {
         using var window = new GameWindow();
-        using var host = new WindowHost(world, options.EffectiveFixedDt, source);
-        session.ClaimInput(world);
+        using var host = new WindowHost(world, options.EffectiveFixedDt, session.Pointers, record: options.RecordPath is not null);
         var timer = new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
         if (options.Measure is not null)
         {
@@ -105,14 +112,42 @@ public static class HostApp
         if (options.Measure is { } scene)
         {
             var median = timer.MedianMilliseconds(WarmUpFrames);
-            world.Log.Info($"Measured \"{scene}\" at {host.ScreenSize.X}x{host.ScreenSize.Y} over {timer.Count} frames: median {median:0.00} ms per frame, {1000.0 / median:0.0} FPS.");
+            Report(world, output, $"Measured \"{scene}\" at {host.ScreenSize.X}x{host.ScreenSize.Y} over {timer.Count} frames: median {median:0.00} ms per frame, {1000.0 / median:0.0} FPS.");
         }
 
         if (options.ScreenshotPath is { } path && !host.SaveScreenshot(path))
         {
-            return 1;
+            return (1, host.Recorder);
         }
 
-        return 0;
+        return (0, host.Recorder);
+    }
+
+    // A measurement is what the run was asked for, so it reaches the console even when the log is quiet.
+    private static void Report(World world, TextWriter output, string line)
+    {
+        world.Log.Info(line);
+        if (world.Log.ConsoleLevel > Engine.Services.LogLevel.Info)
+        {
+            output.WriteLine(line);
+        }
+    }
+
+    private static bool SaveRecording(World world, HostOptions options, InputRecorder recorder)
+    {
+        var dt = options.EffectiveFixedDt;
+        recorder.AddComment(dt is null
+            ? $"Recorded with --seed {options.Seed}; the frame time varied, so a replay may drift: record with --fixed-dt for an exact replay."
+            : $"Replay with --input-script FILE --seed {options.Seed} --fixed-dt {dt.Value.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}");
+        try
+        {
+            recorder.Save(options.RecordPath!);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Recording {options.RecordPath} could not be written ({ex.Message}); check that the folder exists and is writable.");
+            return false;
+        }
     }
 }

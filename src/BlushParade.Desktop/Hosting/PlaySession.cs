@@ -1,27 +1,37 @@
 using BlushParade.Desktop.Cli;
+using BlushParade.Desktop.Input;
 using BlushParade.Desktop.Measuring;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Input;
 using BlushParade.Game.Autoplay;
 
 namespace BlushParade.Desktop.Hosting;
 
 /// <summary>
-/// What a run does beyond stepping frames: the autoplay bot when asked for, and one report line per
-/// finished level (plus one for a level still going when the run stops).
+/// What a run does beyond stepping frames: the autoplay bot when asked for, one report line per
+/// finished level (plus one for a level still going when the run stops), and the end of a played
+/// run once the asked levels have ended or a script has nothing more to play.
 /// </summary>
 public sealed class PlaySession
 {
+    private readonly World _world;
     private readonly AutoplaySession? _autoplay;
+    private readonly ScriptPointerSource? _script;
     private readonly LevelWatcher _watcher;
     private readonly string? _reportPath;
+    private readonly int _levels;
+    private bool _warned;
 
-    public PlaySession(World world, HostOptions options)
+    public PlaySession(World world, HostOptions options, ScriptPointerSource? script = null)
     {
+        _world = world;
         _watcher = world.GetSystem<LevelWatcher>();
         _reportPath = options.ReportPath;
+        _script = script;
+        _levels = options.EffectiveLevels;
         if (options.Autoplay || options.Measure == MeasureScene.Game)
         {
-            _autoplay = new AutoplaySession(world, options.Levels ?? 1);
+            _autoplay = new AutoplaySession(world, _levels);
         }
 
         if (_reportPath is not null)
@@ -31,22 +41,46 @@ public sealed class PlaySession
         }
     }
 
-    /// <summary>Gives the touch input back to the bot after a device or script took it.</summary>
-    public void ClaimInput(World world)
+    /// <summary>Who plays: the script or the bot, or none when the player does.</summary>
+    public IInputSource? Pointers => (IInputSource?)_script ?? _autoplay?.Bot;
+
+    /// <summary>True once the bot or the script has played the asked levels, or the script ran out before that.</summary>
+    public bool IsDone
     {
-        if (_autoplay is not null)
+        get
         {
-            world.GetSystem<Engine.Input.TouchInput>().Source = _autoplay.Bot;
+            if (_autoplay is not null)
+            {
+                return _autoplay.IsDone;
+            }
+
+            if (_script is null)
+            {
+                return false;
+            }
+
+            if (_watcher.Finished.Count >= _levels)
+            {
+                return true;
+            }
+
+            // A used-up script cannot start a level nor press "Try again": nothing more will happen.
+            var stuck = _script.IsUsedUp && (_watcher.IsCurrentLevelOver || !_watcher.IsCurrentLevelStarted);
+            if (stuck && !_warned)
+            {
+                _warned = true;
+                _world.Log.Warning($"The input script ended after {_watcher.Finished.Count} of {_levels} levels; the run stops.");
+            }
+
+            return stuck;
         }
     }
-
-    /// <summary>True once autoplay has played all its levels.</summary>
-    public bool IsDone => _autoplay?.IsDone ?? false;
 
     /// <summary>Called when the run stops: a level that has not ended yet is reported as unfinished.</summary>
     public void Finish()
     {
-        if (_reportPath is not null && !_watcher.IsCurrentLevelOver && !IsDone)
+        var allPlayed = (_autoplay is not null || _script is not null) && _watcher.Finished.Count >= _levels;
+        if (_reportPath is not null && !_watcher.IsCurrentLevelOver && !allPlayed)
         {
             Write(_watcher.Snapshot());
         }

@@ -14,7 +14,7 @@ public static class WorldSetup
     public static World Create(HostOptions options, Func<string, string?> environment)
     {
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory, environment);
-        var log = new DebugLog { WriteToConsole = true };
+        var log = new DebugLog { WriteToConsole = true, ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
         log.OpenFile(Path.Combine(dataDirectory, LogFileName));
         // A fixed frame time means a reproducible run, so real-time waits follow the frames too.
         IRealClock clock = options.EffectiveFixedDt is null ? new SystemClock() : new ManualClock();
@@ -30,6 +30,7 @@ public static class WorldSetup
             world.Preferences.SetInt(LayoutPreferenceKey, layout);
         }
 
+        MuteSetting.Restore(world);
         return world;
     }
 }

@@ -35,6 +35,9 @@ public sealed class LevelWatcher : WorldSystem
     /// <summary>Whether the current level has ended and waits for a restart.</summary>
     public bool IsCurrentLevelOver => _ended;
 
+    /// <summary>Whether the current level has been started (its start screen closed).</summary>
+    public bool IsCurrentLevelStarted => _started;
+
     /// <summary>How the current level stands right now, for a run that stops before it ends.</summary>
     public LevelReport Snapshot() => Report(_outcome ?? LevelReport.Unfinished);
 

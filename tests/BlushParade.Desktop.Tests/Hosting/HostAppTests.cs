@@ -95,4 +95,36 @@ public sealed class HostAppTests : IDisposable
         Assert.Equal(0, code);
         Assert.StartsWith("{\"layout\":0,\"outcome\":\"unfinished\",\"reachedMakeup\":false", Assert.Single(File.ReadAllLines(report)));
     }
+
+    [Theory]
+    [InlineData("5 down 0.5 0.5\n6 up\n", 1, "\"reachedMakeup\"")]
+    [InlineData("# presses nothing\n", 1, "\"outcome\":\"unfinished\",\"reachedMakeup\":false,\"crowd\":")]
+    public void AHeadlessScriptRunEndsByItself(string script, int lines, string fragment)
+    {
+        Directory.CreateDirectory(_dataDir);
+        var path = Path.Combine(_dataDir, "in.txt");
+        File.WriteAllText(path, script);
+        var report = Path.Combine(_dataDir, "report.jsonl");
+
+        var (code, _, _) = Run("--headless", "--input-script", path, "--report", report, "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        var written = File.ReadAllLines(report);
+        Assert.Equal(lines, written.Length);
+        Assert.Contains(fragment, written[0]);
+    }
+
+    [Fact]
+    public void MuteIsRestoredOnTheNextLaunch()
+    {
+        var options = new Desktop.Cli.HostOptions { DataDirectory = _dataDir, Headless = true };
+        using (var first = WorldSetup.Create(options, NoDisplay))
+        {
+            Assert.False(first.GetSystem<Engine.Audio.AudioSystem>().Muted);
+            MuteSetting.Toggle(first);
+        }
+
+        using var second = WorldSetup.Create(options, NoDisplay);
+        Assert.True(second.GetSystem<Engine.Audio.AudioSystem>().Muted);
+    }
 }

@@ -49,6 +49,7 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         StartScreenObject = screen.SceneObject;
         UiFactory.Image(screen, Color.Clear, raycast: true);
         StartControl = screen.SceneObject.AddComponent<EventClicker>();
+        screen.SceneObject.AddComponent<MainButton>();
 
         var caption = UiFactory.Element("TapToStart", screen.Transform, new Vector2(0.5f, 0.2f), new Vector2(1000f, 150f));
         UiFactory.Label(caption, "Tap to start", 96f, UiFactory.Ink);
@@ -91,6 +92,7 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         var heading = UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.4f), new Vector2(800f, 140f));
         UiFactory.Label(heading, title, 104f, UiFactory.Ink);
         var button = UiFactory.Button("Restart", card.Transform, new Vector2(0.5f, 0.16f), new Vector2(560f, 160f), Vector2.Zero, action, Accent, art.Pill);
+        button.SceneObject.AddComponent<MainButton>();
         if (screen is RestartScreen restart)
         {
             restart.Restart = button;
