@@ -18,6 +18,9 @@ public static class PausedOverlay
         var size = MathF.Max(24f, screenSize.X * 0.12f);
         var measured = Raylib.MeasureTextEx(fonts.Bold, Text, size, 0f);
         var at = (screenSize - measured) * 0.5f;
+        // A card of its own, so the words stay readable over whatever the world shows behind them.
+        var card = new Rectangle(screenSize.X * 0.15f, at.Y - size * 0.35f, screenSize.X * 0.7f, measured.Y + size * 1.25f);
+        Raylib.DrawRectangleRounded(card, 0.3f, 12, new Raylib_cs.Color(59, 31, 74, 235));
         Raylib.DrawTextEx(fonts.Bold, Text, at, size, 0f, Raylib_cs.Color.White);
 
         var hintSize = MathF.Max(16f, size * 0.4f);

@@ -9,4 +9,6 @@ public sealed record InterfaceArt(
     Texture? Hand,
     Texture? SadFace,
     Texture? Star,
-    Texture? Box);
+    Texture? Box,
+    Texture? Speaker = null,
+    Texture? SpeakerMuted = null);

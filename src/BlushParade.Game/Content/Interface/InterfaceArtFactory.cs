@@ -15,6 +15,8 @@ public static class InterfaceArtFactory
             Hand: icons.DragHint,
             SadFace: icons.SadFace,
             Star: icons.Star,
-            Box: icons.Box);
+            Box: icons.Box,
+            Speaker: icons.Speaker(muted: false),
+            SpeakerMuted: icons.Speaker(muted: true));
     }
 }

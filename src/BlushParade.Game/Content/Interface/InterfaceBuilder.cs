@@ -29,7 +29,9 @@ public sealed class InterfaceBuilder(InterfaceArt art)
 
     public LoseScreen LoseScreen { get; private set; } = null!;
 
-    public void Build(InstrumentsBox box)
+    public RunHud Hud { get; private set; } = null!;
+
+    public void Build(InstrumentsBox box, HudSetup hud)
     {
         var root = new SceneObject("Canvas");
         ScreenSystem = root.AddComponent<ScreenSystem>();
@@ -37,10 +39,51 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         ScreenSystem.DefaultHideClip = ClipSynth.Whoosh();
         root.GetComponent<UiRect>()!.Stretch();
 
+        // First, so every screen draws over it.
+        BuildHud(root.Transform, hud);
         BuildStart(root.Transform);
         BuildPainting(root.Transform, box);
         WinScreen = BuildEnd<WinScreen>(root.Transform, "WinScreen", "Lovely!", "Next", art.Star, win: true);
         LoseScreen = BuildEnd<LoseScreen>(root.Transform, "LoseScreen", "Oh no!", "Try again", art.SadFace, win: false);
+        Hud.HideWhile.AddRange([PaintingScreen, WinScreen, LoseScreen]);
+    }
+
+    private void BuildHud(Transform canvas, HudSetup setup)
+    {
+        var rect = UiFactory.Fill("Hud", canvas);
+        Hud = rect.SceneObject.AddComponent<RunHud>();
+        var content = UiFactory.Fill("HudContent", rect.Transform);
+        Hud.Content = content.SceneObject;
+
+        var bar = UiFactory.Element("Progress", content.Transform, new Vector2(0.5f, 1f), new Vector2(640f, 34f), new Vector2(0f, -96f));
+        UiFactory.Image(bar, new Color(0.23f, 0.12f, 0.29f, 0.3f), art.Pill);
+        var fill = UiFactory.Fill("Fill", bar.Transform);
+        fill.AnchorMax = new Vector2(0f, 1f);
+        UiFactory.Image(fill, Accent, art.Pill);
+        var progress = bar.SceneObject.AddComponent<TrackProgress>();
+        progress.Follow = setup.Follow;
+        progress.Fill = fill;
+        progress.StartZ = setup.StartZ;
+        progress.EndZ = setup.EndZ;
+
+        var title = UiFactory.Element("LevelName", content.Transform, new Vector2(0.5f, 1f), new Vector2(460f, 84f), new Vector2(0f, -172f));
+        UiFactory.Image(title, new Color(1f, 1f, 1f, 0.82f), art.Pill);
+        UiFactory.Label(UiFactory.Fill("Name", title.Transform), setup.LevelName, 50f, UiFactory.Ink);
+
+        var badge = UiFactory.Element("CrowdBadge", content.Transform, Vector2.Zero, new Vector2(132f, 84f));
+        UiFactory.Image(badge, Accent, art.Pill);
+        var count = UiFactory.Label(UiFactory.Fill("Count", badge.Transform), "0", 54f, Color.White);
+        var follow = badge.SceneObject.AddComponent<CrowdBadge>();
+        follow.Crowd = setup.Crowd;
+        follow.Follow = setup.Follow;
+        follow.Count = count;
+
+        // The speaker stays on every screen: muting is a choice the player may make at any time.
+        var speaker = UiFactory.Element("Sound", rect.Transform, new Vector2(0f, 1f), new Vector2(96f, 96f), new Vector2(90f, -96f));
+        UiFactory.Image(speaker, UiFactory.Ink, art.Speaker);
+        var icon = speaker.SceneObject.AddComponent<SoundIcon>();
+        icon.On = art.Speaker;
+        icon.Muted = art.SpeakerMuted;
     }
 
     private void BuildStart(Transform canvas)

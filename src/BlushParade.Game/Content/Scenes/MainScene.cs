@@ -21,7 +21,8 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var levelCreate = new SceneObject("Level Create").AddComponent<LevelCreate>();
         levelCreate.ObstacleTemplates = [.. library.LayoutTemplates];
         new SceneObject("Level Load").AddComponent<LevelLoad>();
-        var trackLength = library.Layouts[LevelCreate.LayoutToCreate(LevelCreate.CurrentIndex, library.Layouts.Count)].Length;
+        var layout = library.Layouts[LevelCreate.LayoutToCreate(LevelCreate.CurrentIndex, library.Layouts.Count)];
+        var trackLength = layout.Length;
 
         WorldDressing.LightAndSky();
         var camera = WorldDressing.MainCamera();
@@ -51,11 +52,12 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var (game, box) = SessionBuilder.Build(crowd, drag, levelCreate);
 
         var ui = new InterfaceBuilder(art);
-        ui.Build(box);
+        ui.Build(box, new HudSetup(crowd, container.Transform, container.Transform.Position.Z, trackLength, layout.Name));
         var start = ui.StartScreenObject.AddComponent<StartScreen>();
         start.Next = ui.StartControl;
         start.Game = game;
         start.IsShowOnStart = true;
+        ui.Hud.HideWhile.Add(start);
 
         PaintingAreaBuilder.Build(trackLength, crowd, drag);
     }
