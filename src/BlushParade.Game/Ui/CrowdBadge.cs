@@ -81,7 +81,10 @@ public sealed class CrowdBadge : Behaviour
         var scale = canvas.ScaleFactor;
         if (scale > 0f)
         {
-            rect.Offset = new Vector2(screen.X, screen.Y) / scale;
+            // Kept inside the window, so a crowd at the screen's edge still shows its count.
+            var half = rect.Size * 0.5f;
+            var room = canvas.ScreenSize / scale;
+            rect.Offset = Vector2.Clamp(new Vector2(screen.X, screen.Y) / scale, half, Vector2.Max(half, room - half));
         }
     }
 }

@@ -70,7 +70,8 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         UiFactory.Image(title, new Color(1f, 1f, 1f, 0.82f), art.Pill);
         UiFactory.Label(UiFactory.Fill("Name", title.Transform), setup.LevelName, 50f, UiFactory.Ink);
 
-        var badge = UiFactory.Element("CrowdBadge", content.Transform, Vector2.Zero, new Vector2(132f, 84f));
+        // Placed where the crowd first stands; the badge follows it from the first frame on.
+        var badge = UiFactory.Element("CrowdBadge", content.Transform, Vector2.Zero, new Vector2(132f, 84f), new Vector2(540f, 900f));
         UiFactory.Image(badge, Accent, art.Pill);
         var count = UiFactory.Label(UiFactory.Fill("Count", badge.Transform), "0", 54f, Color.White);
         var follow = badge.SceneObject.AddComponent<CrowdBadge>();
@@ -130,11 +131,12 @@ public sealed class InterfaceBuilder(InterfaceArt art)
 
         var card = UiFactory.Element("Card", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(860f, 900f));
         UiFactory.Image(card, Card, art.Panel);
-        var image = UiFactory.Element("Picture", card.Transform, new Vector2(0.5f, 0.68f), new Vector2(300f, 300f));
+        var image = UiFactory.Element("Picture", card.Transform, new Vector2(0.5f, 0.7f), new Vector2(300f, 300f));
         UiFactory.Image(image, Color.White, picture);
-        var heading = UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.4f), new Vector2(800f, 140f));
+        var heading = UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.43f), new Vector2(800f, 140f));
         UiFactory.Label(heading, title, 104f, UiFactory.Ink);
-        var button = UiFactory.Button("Restart", card.Transform, new Vector2(0.5f, 0.16f), new Vector2(560f, 160f), Vector2.Zero, action, Accent, art.Pill);
+        // Well clear of the card's pink rim, so the button does not look pressed against the edge.
+        var button = UiFactory.Button("Restart", card.Transform, new Vector2(0.5f, 0.2f), new Vector2(560f, 160f), Vector2.Zero, action, Accent, art.Pill);
         button.SceneObject.AddComponent<MainButton>();
         if (screen is RestartScreen restart)
         {
