@@ -41,7 +41,9 @@ public static class GateLook
         var size = new Vector3(signWidth, 1f, signHeight);
         // The plane faces +y; tipping it back by −90° about x turns its face toward −z and keeps the text upright;
         // turning that half round about y gives the face toward +z, reading the right way from behind.
-        LookParts.Add("Name", root.Transform, plane, letters, new Vector3(0f, Height * 0.62f, -0.05f), size, new Vector3(-90f, 0f, 0f)).AddComponent<DistanceScale>();
+        var grow = LookParts.Add("Name", root.Transform, plane, letters, new Vector3(0f, Height * 0.62f, -0.05f), size, new Vector3(-90f, 0f, 0f)).AddComponent<DistanceScale>();
+        // Long names already fill the gate; they grow only a little past its posts.
+        grow.LargestScale = Math.Clamp(width * 1.3f / signWidth, 1f, grow.LargestScale);
         LookParts.Add("Name Back", root.Transform, plane, letters, new Vector3(0f, Height * 0.62f, 0.05f), size, new Vector3(-90f, 180f, 0f));
         parent.SceneObject.AddComponent<GateFade>().Panel = panel.GetComponent<MeshRenderer>();
         return root;

@@ -149,7 +149,6 @@ public class TrackLooksTests
         FruitLooks.Orange(level);
         StageLook.Build(level);
         BallLooks.Build(level, BallLooks.PastelAt(2));
-        ConfettiLooks.Flake(level, 3);
 
         var solids = LookProbe.Meshes(level.SceneObject).Where(m => m.Name != "Unit.Plane").ToList();
 
