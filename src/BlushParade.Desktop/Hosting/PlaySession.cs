@@ -18,7 +18,7 @@ public sealed class PlaySession
     private readonly AutoplaySession? _autoplay;
     private readonly ScriptPointerSource? _script;
     private readonly LevelWatcher _watcher;
-    private readonly string? _reportPath;
+    private readonly ReportFile? _report;
     private readonly int _levels;
     private bool _warned;
 
@@ -26,7 +26,6 @@ public sealed class PlaySession
     {
         _world = world;
         _watcher = world.GetSystem<LevelWatcher>();
-        _reportPath = options.ReportPath;
         _script = script;
         _levels = options.EffectiveLevels;
         if (options.Autoplay || options.Measure == MeasureScene.Game)
@@ -34,9 +33,9 @@ public sealed class PlaySession
             _autoplay = new AutoplaySession(world, _levels);
         }
 
-        if (_reportPath is not null)
+        if (options.ReportPath is { } reportPath)
         {
-            File.WriteAllText(_reportPath, string.Empty);
+            _report = new ReportFile(reportPath, world.Log);
             _watcher.OnLevelEnded += Write;
         }
     }
@@ -80,14 +79,14 @@ public sealed class PlaySession
     public void Finish()
     {
         var allPlayed = (_autoplay is not null || _script is not null) && _watcher.Finished.Count >= _levels;
-        if (_reportPath is not null && !_watcher.IsCurrentLevelOver && !allPlayed)
+        if (_report is not null && !_watcher.IsCurrentLevelOver && !allPlayed)
         {
             Write(_watcher.Snapshot());
         }
     }
 
-    private void Write(LevelReport report)
-    {
-        File.AppendAllText(_reportPath!, report.ToJson() + Environment.NewLine);
-    }
+    /// <summary>True when the report could not be written in full.</summary>
+    public bool ReportFailed => _report?.Failed ?? false;
+
+    private void Write(LevelReport report) => _report!.Append(report.ToJson());
 }
