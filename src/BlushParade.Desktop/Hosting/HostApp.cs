@@ -95,7 +95,8 @@ public static class HostApp
     private static (int Code, InputRecorder? Recorder) RunHeadless(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output)
     {
         var touch = world.GetSystem<TouchInput>();
-        var recorder = options.RecordPath is null || session.Pointers is null ? null : new InputRecorder(world, session.Pointers);
+        // A run nobody plays still records, as a script that presses nothing.
+        var recorder = options.RecordPath is null ? null : new InputRecorder(world, session.Pointers ?? new ScriptedInputSource());
         touch.Source = recorder ?? session.Pointers;
         var timer = options.Measure is null ? null : new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
         new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit, () => session.IsDone, timer);

@@ -20,6 +20,7 @@ public sealed class PlaySession
     private readonly LevelWatcher _watcher;
     private readonly ReportFile? _report;
     private readonly int _levels;
+    private readonly bool _untilLevelsEnd;
     private bool _warned;
 
     public PlaySession(World world, HostOptions options, ScriptPointerSource? script = null)
@@ -28,6 +29,7 @@ public sealed class PlaySession
         _watcher = world.GetSystem<LevelWatcher>();
         _script = script;
         _levels = options.EffectiveLevels;
+        _untilLevelsEnd = options.Frames is null;
         if (options.Autoplay || options.Measure == MeasureScene.Game)
         {
             _autoplay = new AutoplaySession(world, _levels);
@@ -63,8 +65,10 @@ public sealed class PlaySession
                 return true;
             }
 
-            // A used-up script cannot start a level nor press "Try again": nothing more will happen.
-            var stuck = _script.IsUsedUp && (_watcher.IsCurrentLevelOver || !_watcher.IsCurrentLevelStarted);
+            // A used-up script cannot start a level nor press "Try again": a run that waits for the
+            // levels to end would wait forever. A run with a frame count plays its frames.
+            var stuck = _untilLevelsEnd && _world.Time.FrameCount > 0 && _script.IsUsedUp
+                && (_watcher.IsCurrentLevelOver || !_watcher.IsCurrentLevelStarted);
             if (stuck && !_warned)
             {
                 _warned = true;

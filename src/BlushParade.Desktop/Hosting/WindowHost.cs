@@ -62,9 +62,6 @@ public sealed class WindowHost : IDisposable
     /// <summary>The pointer input written down so far, when the host records.</summary>
     public InputRecorder? Recorder { get; }
 
-    /// <summary>The window's own pointers (mouse, touch, keyboard finger, key taps).</summary>
-    public DeviceInputSource Device => _device;
-
     /// <summary>
     /// What Esc does: stops or restarts scaled time, shows or hides the overlay and holds the pointers
     /// back while paused. A shown win or lose screen has nothing to pause, so it is not paused.

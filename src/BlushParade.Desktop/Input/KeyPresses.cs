@@ -21,7 +21,7 @@ public sealed class KeyPresses
         }
     }
 
-    public void Press(KeyboardKey key)
+    private void Press(KeyboardKey key)
     {
         if ((uint)key < KeyCount)
         {

@@ -221,4 +221,30 @@ public sealed class HostAppTests : IDisposable
         using var second = WorldSetup.Create(options, NoDisplay);
         Assert.True(second.GetSystem<Engine.Audio.AudioSystem>().Muted);
     }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--input-script")]
+    [InlineData("--frames")]
+    public void AHeadlessRecordingReplaysToTheSameReport(string player)
+    {
+        Directory.CreateDirectory(_dataDir);
+        var tap = Path.Combine(_dataDir, "tap.txt");
+        File.WriteAllText(tap, "4 down 0.5 0.5\n5 up\n30 down 0.5 0.3\n60 move 0.2 0.3\n90 move 0.8 0.31\n120 up\n");
+        var recorded = Path.Combine(_dataDir, "recorded.txt");
+        string[] same = ["--headless", "--seed", "5", "--fixed-dt", "0.02", "--frames", "300", "--layout", "2"];
+        string[] who = player switch
+        {
+            "--autoplay" => ["--autoplay"],
+            "--input-script" => ["--input-script", tap],
+            _ => [],
+        };
+
+        var first = Run([.. same, .. who, "--record", recorded, "--report", Path.Combine(_dataDir, "a.jsonl"), "--data-dir", Path.Combine(_dataDir, "a")]);
+        var second = Run([.. same, "--input-script", recorded, "--report", Path.Combine(_dataDir, "b.jsonl"), "--data-dir", Path.Combine(_dataDir, "b")]);
+
+        Assert.Equal((0, 0), (first.Code, second.Code));
+        Assert.StartsWith("# Replay with --input-script FILE --seed 5 --fixed-dt 0.02", File.ReadAllText(recorded));
+        Assert.Equal(File.ReadAllText(Path.Combine(_dataDir, "a.jsonl")), File.ReadAllText(Path.Combine(_dataDir, "b.jsonl")));
+    }
 }
