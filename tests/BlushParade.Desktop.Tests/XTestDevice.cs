@@ -32,6 +32,10 @@ public sealed partial class XTestDevice : IDisposable
         Sync();
     }
 
+    public void Press() => Button(pressed: true);
+
+    public void Release() => Button(pressed: false);
+
     /// <summary>Press and release of the left button with no frame between them.</summary>
     public void QuickClick()
     {
@@ -50,6 +54,12 @@ public sealed partial class XTestDevice : IDisposable
     }
 
     public void Dispose() => XCloseDisplay(_display);
+
+    private void Button(bool pressed)
+    {
+        XTestFakeButtonEvent(_display, LeftButton, pressed ? 1 : 0, 0);
+        Sync();
+    }
 
     private void Sync()
     {

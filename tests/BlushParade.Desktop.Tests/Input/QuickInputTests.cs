@@ -92,4 +92,38 @@ public class QuickInputTests
             ],
             seen);
     }
+
+    [WindowFact]
+    public void ADragWhilePausedDoesNotSteerAndAfterResumingTheDragStartsWhereTheFingerIs()
+    {
+        var (beforePause, afterResume, afterDrag) = PlayGame((world, host, x) =>
+        {
+            x.QuickKey(XTestDevice.Return);
+            Steps(host, 20);
+            var crowd = world.FindObjectOfType<Game.Instruments.InstrumentGroupControl>()!.ParentForParticipants!;
+            var before = crowd.Position.X;
+
+            x.QuickKey(XTestDevice.Escape);
+            Steps(host, 2);
+            x.Press();
+            for (var i = 1; i <= 10; i++)
+            {
+                x.MoveTo(new Vector2(270f + 20f * i, 600f));
+                Steps(host, 1);
+            }
+
+            x.QuickKey(XTestDevice.Escape);
+            Steps(host, 40);
+            var resumed = crowd.Position.X;
+
+            x.MoveTo(new Vector2(200f, 600f));
+            Steps(host, 40);
+            x.Release();
+            Steps(host, 2);
+            return (before, resumed, crowd.Position.X);
+        });
+
+        Assert.Equal(beforePause, afterResume, 2);
+        Assert.True(afterDrag < afterResume - 0.3f, $"a drag after resuming moved the crowd from {afterResume} to {afterDrag}");
+    }
 }
