@@ -5,8 +5,10 @@ using EngineTexture = BlushParade.Engine.Rendering.Texture;
 namespace BlushParade.Desktop.Rendering;
 
 /// <summary>
-/// Engine textures uploaded once and updated in place when their version changes. Rows go up in
-/// the engine's order (bottom row first), so mesh uvs map as they are; 2D drawing flips the rows.
+/// Engine textures uploaded once and updated in place when their version changes: only the band
+/// of rows that changed since the last upload (a painted stroke touches a few rows of a big
+/// texture). Rows go up in the engine's order (bottom row first), so mesh uvs map as they are; 2D
+/// drawing flips the rows.
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
@@ -16,9 +18,10 @@ public sealed class GpuTextureCache : IDisposable
     {
         if (_entries.TryGetValue(texture, out var entry))
         {
-            if (entry.Version != texture.Version)
+            if (texture.TryGetChangedRows(entry.Version, out var firstRow, out var rowCount))
             {
-                Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+                var band = new Rectangle(0, firstRow, texture.Width, rowCount);
+                Raylib.UpdateTextureRec(entry.Gpu, band, new ReadOnlySpan<Color32>(texture.Pixels, firstRow * texture.Width, rowCount * texture.Width));
                 entry.Version = texture.Version;
             }
 
