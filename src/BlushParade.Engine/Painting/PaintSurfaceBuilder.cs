@@ -7,70 +7,79 @@ namespace BlushParade.Engine.Painting;
 /// Rasterises a mesh's triangles into texture space, keeping for every texel whose centre a
 /// triangle covers the point of that triangle under it. Texels just outside every triangle (up
 /// to one texel away, the band a filtered texture blends in at a uv seam) take the nearest point
-/// of the nearest triangle, so paint reaches the seams' edges too.
+/// of the nearest triangle, so paint reaches the seams' edges too. Bands of rows are rasterised
+/// on parallel threads; each band writes only its own rows, so the result never depends on
+/// their order.
 /// </summary>
-internal static class PaintSurfaceBuilder
+internal sealed class PaintSurfaceBuilder
 {
     private const float GutterTexels = 1f;
-    private const int CellsAlongLongestSide = 48;
+    private const float Inside = -1f;
+    private const int RowsPerBand = PaintSurface.TileSide * 2;
+
+    private readonly Mesh _mesh;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly Vector2 _texelScale;
+
+    // Per texel: its surface point, and Inside once a triangle covers its centre, else the
+    // distance to the nearest triangle so far (infinite when none is near).
+    private readonly Vector3[] _point;
+    private readonly float[] _distance;
+    private readonly float _mirrorDistanceSquared;
+
+    private PaintSurfaceBuilder(Mesh mesh, int width, int height)
+    {
+        _mesh = mesh;
+        _width = width;
+        _height = height;
+        _texelScale = new Vector2(width, height);
+        _point = new Vector3[width * height];
+        _distance = new float[width * height];
+        Array.Fill(_distance, float.PositiveInfinity);
+
+        // A second point for a texel already covered counts only when it lies far away: mirrored
+        // uvs put one texel on two places, shared edges put it twice on one place.
+        var mirrorDistance = MathF.Max(mesh.Bounds.Size.Length() * 0.02f, 1e-6f);
+        _mirrorDistanceSquared = mirrorDistance * mirrorDistance;
+    }
 
     public static PaintSurface Build(Mesh mesh, int width, int height)
     {
-        var positions = mesh.Positions;
-        var uvs = mesh.Uvs;
-        var indices = mesh.Indices;
-        var texelCount = width * height;
-        var owner = new int[texelCount];
-        Array.Fill(owner, -1);
-        var gutterDistance = new float[texelCount];
-        Array.Fill(gutterDistance, float.MaxValue);
-        var gutterPoint = new Vector3[texelCount];
-        var points = new List<Vector3>(texelCount / 2);
-        var texels = new List<int>(texelCount / 2);
+        var builder = new PaintSurfaceBuilder(mesh, width, height);
+        var bands = (height + RowsPerBand - 1) / RowsPerBand;
+        var extras = new List<(int Texel, Vector3 Point)>[bands];
+        Parallel.For(0, bands, band => extras[band] = builder.RasteriseBand(band * RowsPerBand, Math.Min(height, (band + 1) * RowsPerBand)));
+        return builder.Tile(extras);
+    }
 
-        // A second point for a texel already painted elsewhere counts only when it lies far away:
-        // mirrored uvs put one texel on two places, shared edges put it twice on one place.
-        var size = mesh.Bounds.Size;
-        var mirrorDistance = MathF.Max(size.Length() * 0.02f, 1e-6f);
-        var scale = new Vector2(width, height);
+    /// <summary>Every triangle's part in rows <paramref name="rowFrom"/> .. <paramref name="rowTo"/> − 1; returns the second points of mirrored texels.</summary>
+    private List<(int Texel, Vector3 Point)> RasteriseBand(int rowFrom, int rowTo)
+    {
+        var extras = new List<(int, Vector3)>();
+        var positions = _mesh.Positions;
+        var uvs = _mesh.Uvs;
+        var indices = _mesh.Indices;
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             var a = indices[i];
             var b = indices[i + 1];
             var c = indices[i + 2];
-            AddTriangle(
-                uvs[a] * scale, uvs[b] * scale, uvs[c] * scale, positions[a], positions[b], positions[c],
-                width, height, owner, gutterDistance, gutterPoint, points, texels, mirrorDistance);
-        }
-
-        for (var texel = 0; texel < texelCount; texel++)
-        {
-            if (owner[texel] < 0 && gutterDistance[texel] <= GutterTexels)
+            var t0 = uvs[a] * _texelScale;
+            var t1 = uvs[b] * _texelScale;
+            var t2 = uvs[c] * _texelScale;
+            var yMin = Math.Max((int)MathF.Floor(MathF.Min(t0.Y, MathF.Min(t1.Y, t2.Y)) - GutterTexels - 0.5f), rowFrom);
+            var yMax = Math.Min((int)MathF.Ceiling(MathF.Max(t0.Y, MathF.Max(t1.Y, t2.Y)) + GutterTexels - 0.5f), rowTo - 1);
+            if (yMin <= yMax)
             {
-                owner[texel] = points.Count;
-                points.Add(gutterPoint[texel]);
-                texels.Add(texel);
+                AddTriangle(t0, t1, t2, positions[a], positions[b], positions[c], yMin, yMax, extras);
             }
         }
 
-        var covered = new bool[texelCount];
-        var coveredCount = 0;
-        for (var texel = 0; texel < texelCount; texel++)
-        {
-            if (owner[texel] >= 0)
-            {
-                covered[texel] = true;
-                coveredCount++;
-            }
-        }
-
-        return Bucket(width, height, points, texels, covered, coveredCount);
+        return extras;
     }
 
-    private static void AddTriangle(
-        Vector2 t0, Vector2 t1, Vector2 t2, Vector3 p0, Vector3 p1, Vector3 p2,
-        int width, int height, int[] owner, float[] gutterDistance, Vector3[] gutterPoint,
-        List<Vector3> points, List<int> texels, float mirrorDistance)
+    private void AddTriangle(Vector2 t0, Vector2 t1, Vector2 t2, Vector3 p0, Vector3 p1, Vector3 p2, int yMin, int yMax, List<(int, Vector3)> extras)
     {
         var area = Cross(t1 - t0, t2 - t0);
         if (!(MathF.Abs(area) > 1e-9f))
@@ -78,57 +87,112 @@ internal static class PaintSurfaceBuilder
             return;
         }
 
+        // Edge functions e(x, y) = a x + b y + c, positive inside whichever way the triangle winds;
+        // edge k faces vertex k, and e_k / area is that vertex's barycentric weight.
         var sign = MathF.Sign(area);
-        var absArea = MathF.Abs(area);
-        var length0 = Vector2.Distance(t1, t2);
-        var length1 = Vector2.Distance(t2, t0);
-        var length2 = Vector2.Distance(t0, t1);
+        var inverseArea = 1f / MathF.Abs(area);
+        var (a0, b0, c0) = Edge(t1, t2, sign);
+        var (a1, b1, c1) = Edge(t2, t0, sign);
+        var (a2, b2, c2) = Edge(t0, t1, sign);
+        var reach0 = -GutterTexels * Vector2.Distance(t1, t2);
+        var reach1 = -GutterTexels * Vector2.Distance(t2, t0);
+        var reach2 = -GutterTexels * Vector2.Distance(t0, t1);
         var xMin = Math.Max((int)MathF.Floor(MathF.Min(t0.X, MathF.Min(t1.X, t2.X)) - GutterTexels - 0.5f), 0);
-        var xMax = Math.Min((int)MathF.Ceiling(MathF.Max(t0.X, MathF.Max(t1.X, t2.X)) + GutterTexels - 0.5f), width - 1);
-        var yMin = Math.Max((int)MathF.Floor(MathF.Min(t0.Y, MathF.Min(t1.Y, t2.Y)) - GutterTexels - 0.5f), 0);
-        var yMax = Math.Min((int)MathF.Ceiling(MathF.Max(t0.Y, MathF.Max(t1.Y, t2.Y)) + GutterTexels - 0.5f), height - 1);
+        var xMax = Math.Min((int)MathF.Ceiling(MathF.Max(t0.X, MathF.Max(t1.X, t2.X)) + GutterTexels - 0.5f), _width - 1);
         for (var y = yMin; y <= yMax; y++)
         {
+            var centreY = y + 0.5f;
+            var rowStart = y * _width;
             for (var x = xMin; x <= xMax; x++)
             {
-                var centre = new Vector2(x + 0.5f, y + 0.5f);
-                var e0 = Cross(t2 - t1, centre - t1) * sign;
-                var e1 = Cross(t0 - t2, centre - t2) * sign;
-                var e2 = Cross(t1 - t0, centre - t0) * sign;
-                var texel = y * width + x;
+                var centreX = x + 0.5f;
+                var e0 = a0 * centreX + b0 * centreY + c0;
+                var e1 = a1 * centreX + b1 * centreY + c1;
+                var e2 = a2 * centreX + b2 * centreY + c2;
+                var texel = rowStart + x;
                 if (e0 >= 0f && e1 >= 0f && e2 >= 0f)
                 {
-                    var point = (e0 * p0 + e1 * p1 + e2 * p2) / absArea;
-                    var first = owner[texel];
-                    if (first < 0)
+                    var point = (e0 * p0 + e1 * p1 + e2 * p2) * inverseArea;
+                    if (_distance[texel] != Inside)
                     {
-                        owner[texel] = points.Count;
-                        points.Add(point);
-                        texels.Add(texel);
+                        _distance[texel] = Inside;
+                        _point[texel] = point;
                     }
-                    else if (Vector3.Distance(points[first], point) > mirrorDistance)
+                    else if (Vector3.DistanceSquared(_point[texel], point) > _mirrorDistanceSquared)
                     {
-                        points.Add(point);
-                        texels.Add(texel);
+                        extras.Add((texel, point));
                     }
-
-                    continue;
                 }
-
-                // Outside: the distance to the triangle is at least the distance to any edge's line.
-                if (owner[texel] >= 0 || -e0 > GutterTexels * length0 || -e1 > GutterTexels * length1 || -e2 > GutterTexels * length2)
+                else if (_distance[texel] > 0f && e0 >= reach0 && e1 >= reach1 && e2 >= reach2)
                 {
-                    continue;
-                }
-
-                var (distance, nearest) = Nearest(centre, t0, t1, t2, p0, p1, p2);
-                if (distance < gutterDistance[texel])
-                {
-                    gutterDistance[texel] = distance;
-                    gutterPoint[texel] = nearest;
+                    // Outside: the distance to the triangle is at least the distance to any edge's line, hence the test above.
+                    var (distance, nearest) = Nearest(new Vector2(centreX, centreY), t0, t1, t2, p0, p1, p2);
+                    if (distance <= GutterTexels && distance < _distance[texel])
+                    {
+                        _distance[texel] = distance;
+                        _point[texel] = nearest;
+                    }
                 }
             }
         }
+    }
+
+    /// <summary>Marks the covered texels and gives each tile the box of its points, the mirrored places included.</summary>
+    private PaintSurface Tile(List<(int Texel, Vector3 Point)>[] extras)
+    {
+        var covered = new bool[_distance.Length];
+        var coveredCount = 0;
+        var tilesX = (_width + PaintSurface.TileSide - 1) / PaintSurface.TileSide;
+        var tiles = tilesX * ((_height + PaintSurface.TileSide - 1) / PaintSurface.TileSide);
+        var tileMin = new Vector3[tiles];
+        var tileMax = new Vector3[tiles];
+        Array.Fill(tileMin, new Vector3(float.MaxValue));
+        Array.Fill(tileMax, new Vector3(float.MinValue));
+        for (var y = 0; y < _height; y++)
+        {
+            var tileRow = y / PaintSurface.TileSide * tilesX;
+            for (var x = 0; x < _width; x++)
+            {
+                var texel = y * _width + x;
+                if (_distance[texel] <= GutterTexels)
+                {
+                    covered[texel] = true;
+                    coveredCount++;
+                    var tile = tileRow + x / PaintSurface.TileSide;
+                    tileMin[tile] = Vector3.Min(tileMin[tile], _point[texel]);
+                    tileMax[tile] = Vector3.Max(tileMax[tile], _point[texel]);
+                }
+            }
+        }
+
+        // A stable sort: within a tile the mirrored places keep the order of their rows.
+        var mirrored = extras.SelectMany(band => band).OrderBy(extra => TileOf(extra.Texel, tilesX)).ToArray();
+        var starts = new int[tiles + 1];
+        foreach (var (texel, point) in mirrored)
+        {
+            var tile = TileOf(texel, tilesX);
+            starts[tile + 1]++;
+            tileMin[tile] = Vector3.Min(tileMin[tile], point);
+            tileMax[tile] = Vector3.Max(tileMax[tile], point);
+        }
+
+        for (var tile = 0; tile < tiles; tile++)
+        {
+            starts[tile + 1] += starts[tile];
+        }
+
+        return new PaintSurface(
+            _width, _height, _point, covered, coveredCount, tileMin, tileMax,
+            starts, mirrored.Select(extra => extra.Texel).ToArray(), mirrored.Select(extra => extra.Point).ToArray());
+    }
+
+    private int TileOf(int texel, int tilesX) => texel / _width / PaintSurface.TileSide * tilesX + texel % _width / PaintSurface.TileSide;
+
+    private static (float A, float B, float C) Edge(Vector2 from, Vector2 to, float sign)
+    {
+        var a = -(to.Y - from.Y) * sign;
+        var b = (to.X - from.X) * sign;
+        return (a, b, -a * from.X - b * from.Y);
     }
 
     /// <summary>Distance from a point outside the triangle to its edges, and the surface point there.</summary>
@@ -154,54 +218,4 @@ internal static class PaintSurfaceBuilder
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
-
-    /// <summary>Sorts the points into grid cells (a counting sort) so a query reads each cell as one run.</summary>
-    private static PaintSurface Bucket(int width, int height, List<Vector3> points, List<int> texels, bool[] covered, int coveredCount)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var point in points)
-        {
-            min = Vector3.Min(min, point);
-            max = Vector3.Max(max, point);
-        }
-
-        if (points.Count == 0)
-        {
-            min = max = Vector3.Zero;
-        }
-
-        var extent = max - min;
-        var longest = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
-        var cellSize = longest > 0f ? longest / CellsAlongLongestSide : 1f;
-        var cellsX = (int)(extent.X / cellSize) + 1;
-        var cellsY = (int)(extent.Y / cellSize) + 1;
-        var cellsZ = (int)(extent.Z / cellSize) + 1;
-        var starts = new int[cellsX * cellsY * cellsZ + 1];
-        var cellOf = new int[points.Count];
-        for (var i = 0; i < points.Count; i++)
-        {
-            var local = (points[i] - min) / cellSize;
-            var cell = Math.Min((int)local.X, cellsX - 1) + cellsX * (Math.Min((int)local.Y, cellsY - 1) + cellsY * Math.Min((int)local.Z, cellsZ - 1));
-            cellOf[i] = cell;
-            starts[cell + 1]++;
-        }
-
-        for (var cell = 0; cell < starts.Length - 1; cell++)
-        {
-            starts[cell + 1] += starts[cell];
-        }
-
-        var next = (int[])starts.Clone();
-        var sortedPoints = new Vector3[points.Count];
-        var sortedTexels = new int[points.Count];
-        for (var i = 0; i < points.Count; i++)
-        {
-            var slot = next[cellOf[i]]++;
-            sortedPoints[slot] = points[i];
-            sortedTexels[slot] = texels[i];
-        }
-
-        return new PaintSurface(width, height, sortedPoints, sortedTexels, starts, min, cellSize, cellsX, cellsY, cellsZ, covered, coveredCount);
-    }
 }
