@@ -34,9 +34,10 @@ internal static class PaintBench
             // A fresh mesh each time, so the per-mesh cache never answers.
             using var world = new World();
             using var scope = world.Enter();
-            var fresh = Face();
+            var face = MakeFace(Face(), active: false);
             var start = Stopwatch.GetTimestamp();
-            var ready = MakeFace(fresh).CanPaint;
+            face.SceneObject.SetActive(true);
+            var ready = face.CanPaint;
             prepareTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (!ready)
             {
@@ -50,7 +51,7 @@ internal static class PaintBench
         using (var world = new World())
         using (world.Enter())
         {
-            var face = MakeFace(mesh);
+            var face = MakeFace(mesh, active: true);
             var brush = new SceneObject("brush").AddComponent<PaintSphere>();
             brush.Radius = BrushRadius;
             brush.Hardness = 0.5f;
@@ -83,9 +84,11 @@ internal static class PaintBench
 
     private static Mesh Face() => Primitives.Sphere(FaceSize * 0.5f, segments: 100, rings: 51);
 
-    private static PaintableTexture MakeFace(Mesh mesh)
+    /// <summary>The face with its paint kit; an inactive one wakes, and so prepares, when activated.</summary>
+    private static PaintableTexture MakeFace(Mesh mesh, bool active)
     {
         var owner = new SceneObject("face");
+        owner.SetActive(active);
         owner.Transform.Position = new Vector3(0, 1.5f, 4);
         var renderer = owner.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

@@ -103,7 +103,16 @@ internal sealed class PaintSurfaceBuilder
         {
             var centreY = y + 0.5f;
             var rowStart = y * _width;
-            for (var x = xMin; x <= xMax; x++)
+
+            // Only the stretch of the row where every edge is within reach can be inside or in the gutter.
+            var from = (float)xMin;
+            var to = (float)xMax;
+            Clip(a0, b0 * centreY + c0 - reach0, ref from, ref to);
+            Clip(a1, b1 * centreY + c1 - reach1, ref from, ref to);
+            Clip(a2, b2 * centreY + c2 - reach2, ref from, ref to);
+            var first = (int)MathF.Floor(Math.Clamp(from, xMin, xMax + 1f));
+            var last = (int)MathF.Ceiling(Math.Clamp(to, xMin - 1f, xMax));
+            for (var x = first; x <= last; x++)
             {
                 var centreX = x + 0.5f;
                 var e0 = a0 * centreX + b0 * centreY + c0;
@@ -141,29 +150,42 @@ internal sealed class PaintSurfaceBuilder
     private PaintSurface Tile(List<(int Texel, Vector3 Point)>[] extras)
     {
         var covered = new bool[_distance.Length];
-        var coveredCount = 0;
-        var tilesX = (_width + PaintSurface.TileSide - 1) / PaintSurface.TileSide;
-        var tiles = tilesX * ((_height + PaintSurface.TileSide - 1) / PaintSurface.TileSide);
+        var tileSide = PaintSurface.TileSide;
+        var tilesX = (_width + tileSide - 1) / tileSide;
+        var tilesY = (_height + tileSide - 1) / tileSide;
+        var tiles = tilesX * tilesY;
         var tileMin = new Vector3[tiles];
         var tileMax = new Vector3[tiles];
-        Array.Fill(tileMin, new Vector3(float.MaxValue));
-        Array.Fill(tileMax, new Vector3(float.MinValue));
-        for (var y = 0; y < _height; y++)
+        var coveredPerRow = new int[tilesY];
+        Parallel.For(0, tilesY, tileY =>
         {
-            var tileRow = y / PaintSurface.TileSide * tilesX;
-            for (var x = 0; x < _width; x++)
+            for (var tile = tileY * tilesX; tile < (tileY + 1) * tilesX; tile++)
             {
-                var texel = y * _width + x;
-                if (_distance[texel] <= GutterTexels)
+                tileMin[tile] = new Vector3(float.MaxValue);
+                tileMax[tile] = new Vector3(float.MinValue);
+            }
+
+            var count = 0;
+            for (var y = tileY * tileSide; y < Math.Min(_height, (tileY + 1) * tileSide); y++)
+            {
+                for (var x = 0; x < _width; x++)
                 {
-                    covered[texel] = true;
-                    coveredCount++;
-                    var tile = tileRow + x / PaintSurface.TileSide;
-                    tileMin[tile] = Vector3.Min(tileMin[tile], _point[texel]);
-                    tileMax[tile] = Vector3.Max(tileMax[tile], _point[texel]);
+                    var texel = y * _width + x;
+                    if (_distance[texel] <= GutterTexels)
+                    {
+                        covered[texel] = true;
+                        count++;
+                        var tile = tileY * tilesX + x / tileSide;
+                        tileMin[tile] = Vector3.Min(tileMin[tile], _point[texel]);
+                        tileMax[tile] = Vector3.Max(tileMax[tile], _point[texel]);
+                    }
                 }
             }
-        }
+
+            coveredPerRow[tileY] = count;
+        });
+
+        var coveredCount = coveredPerRow.Sum();
 
         // A stable sort: within a tile the mirrored places keep the order of their rows.
         var mirrored = extras.SelectMany(band => band).OrderBy(extra => TileOf(extra.Texel, tilesX)).ToArray();
@@ -187,6 +209,23 @@ internal sealed class PaintSurfaceBuilder
     }
 
     private int TileOf(int texel, int tilesX) => texel / _width / PaintSurface.TileSide * tilesX + texel % _width / PaintSurface.TileSide;
+
+    /// <summary>Narrows [from, to] of texel columns to where a·(x + 0.5) + rest ≥ 0, with a texel of slack for rounding.</summary>
+    private static void Clip(float a, float rest, ref float from, ref float to)
+    {
+        if (a > 1e-12f)
+        {
+            from = MathF.Max(from, -rest / a - 0.5f - 1f);
+        }
+        else if (a < -1e-12f)
+        {
+            to = MathF.Min(to, -rest / a - 0.5f + 1f);
+        }
+        else if (rest < 0f)
+        {
+            to = from - 1f;
+        }
+    }
 
     private static (float A, float B, float C) Edge(Vector2 from, Vector2 to, float sign)
     {

@@ -218,12 +218,11 @@ public sealed class PaintableTexture : Behaviour
             _base = material?.Texture;
         }
 
-        var pixels = new Color32[_width * _height];
-        Resample(_base, pixels, _width, _height);
         _texture = new Texture(_width, _height) { Name = (_base?.Name ?? Name) + " (Painted)" };
-        Array.Copy(pixels, _texture.Pixels, pixels.Length);
+        Resample(_base, _texture.Pixels, _width, _height);
         _texture.Apply();
-        _target = new PaintTarget(_texture.Pixels, pixels, _width);
+        var original = (Color32[])_texture.Pixels.Clone();
+        _target = new PaintTarget(_texture.Pixels, original, _width);
         if (material is not null)
         {
             material.Texture = _texture;
@@ -257,12 +256,24 @@ public sealed class PaintableTexture : Behaviour
             return;
         }
 
+        if (source.Width == width && source.Height == height)
+        {
+            Array.Copy(source.Pixels, pixels, pixels.Length);
+            return;
+        }
+
+        var columns = new int[width];
+        for (var x = 0; x < width; x++)
+        {
+            columns[x] = (int)((x + 0.5f) * source.Width / width);
+        }
+
         for (var y = 0; y < height; y++)
         {
             var sourceRow = (int)((y + 0.5f) * source.Height / height) * source.Width;
             for (var x = 0; x < width; x++)
             {
-                pixels[y * width + x] = source.Pixels[sourceRow + (int)((x + 0.5f) * source.Width / width)];
+                pixels[y * width + x] = source.Pixels[sourceRow + columns[x]];
             }
         }
     }
