@@ -1,7 +1,7 @@
 using BlushParade.Desktop.Cli;
 using BlushParade.Desktop.Measuring;
 using BlushParade.Engine.Core;
-using BlushParade.Game.Content.Autoplay;
+using BlushParade.Game.Autoplay;
 
 namespace BlushParade.Desktop.Hosting;
 

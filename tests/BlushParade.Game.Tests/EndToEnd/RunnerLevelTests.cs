@@ -1,6 +1,6 @@
 using System.Numerics;
 using BlushParade.Engine.Ui;
-using BlushParade.Game.Content.Autoplay;
+using BlushParade.Game.Autoplay;
 using BlushParade.Game.Input;
 using BlushParade.Game.Ui;
 

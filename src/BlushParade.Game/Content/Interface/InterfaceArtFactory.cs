@@ -1,5 +1,5 @@
 using BlushParade.Engine.Core;
-using BlushParade.Game.Content.Icons;
+using BlushParade.Game.Art.Icons;
 
 namespace BlushParade.Game.Content.Interface;
 

@@ -1,6 +1,6 @@
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Physics;
-using BlushParade.Game.Content.Looks;
+using BlushParade.Game.Art.Looks;
 using BlushParade.Game.Instruments;
 
 namespace BlushParade.Game.Content.Scenes;

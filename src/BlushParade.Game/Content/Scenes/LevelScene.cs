@@ -1,5 +1,5 @@
 using BlushParade.Engine.Core;
-using BlushParade.Game.Content.Looks;
+using BlushParade.Game.Art.Looks;
 
 namespace BlushParade.Game.Content.Scenes;
 

@@ -3,7 +3,7 @@ using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Physics;
 using BlushParade.Engine.Rendering;
-using BlushParade.Game.Content.Looks;
+using BlushParade.Game.Art.Looks;
 using BlushParade.Game.Input;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;

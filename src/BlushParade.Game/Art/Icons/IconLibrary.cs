@@ -1,0 +1,41 @@
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Rendering;
+using BlushParade.Game.Instruments;
+
+namespace BlushParade.Game.Art.Icons;
+
+/// <summary>The world's icon textures, painted once on first use and shared by every image.</summary>
+public sealed class IconLibrary : WorldSystem
+{
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+
+    public Texture Instrument(InstrumentType kind) => Get($"Instrument.{kind}", () => IconArt.Instrument(kind));
+
+    public Texture DragHint => Get("DragHint", () => IconArt.DragHint());
+
+    public Texture SadFace => Get("SadFace", () => IconArt.SadFace());
+
+    public Texture Star => Get("Star", () => IconArt.Star());
+
+    public Texture Sparkle => Get("Sparkle", () => IconArt.Sparkle());
+
+    public Texture Box => Get("Box", () => IconArt.Box());
+
+    public Texture RoundButton => Get("RoundButton", () => IconArt.RoundButton());
+
+    /// <summary>A panel painted at <paramref name="width"/>×<paramref name="height"/> so its corners stay round.</summary>
+    public Texture Pill(int width, int height) => Get($"Pill.{width}x{height}", () => IconArt.Pill(width, height));
+
+    public Texture Panel(int width, int height) => Get($"Panel.{width}x{height}", () => IconArt.Panel(width, height));
+
+    private Texture Get(string key, Func<Texture> paint)
+    {
+        if (!_textures.TryGetValue(key, out var texture))
+        {
+            texture = paint();
+            _textures[key] = texture;
+        }
+
+        return texture;
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Input;
+using BlushParade.Engine.Physics;
+using BlushParade.Engine.Rendering;
+using BlushParade.Game.Groups;
+using BlushParade.Game.Input;
+using BlushParade.Game.Instruments;
+
+namespace BlushParade.Game.Autoplay;
+
+/// <summary>
+/// Plays like a person through the same touch input: taps the start screen, then holds a finger
+/// and slides it so the steering target goes where the route planner says. It reads positions from
+/// the scene each frame and reuses its buffers.
+/// </summary>
+public sealed class AutoplayBot(World world) : IInputSource
+{
+    private const int FingerId = 7;
+    private const int RefreshFrames = 20;
+
+    private readonly RoutePlanner _planner = new();
+    private readonly List<RouteHazard> _hazards = [];
+    private readonly List<RoutePickup> _pickups = [];
+    private readonly List<float> _offsets = [];
+    private readonly List<Collider> _letColliders = [];
+    private readonly List<Instrument> _loose = [];
+    private Vector2 _finger;
+    private bool _touching;
+    private int _frame;
+    private int _tapFrames;
+    private Scene? _scene;
+    private Camera? _camera;
+    private InstrumentGroupControl? _crowd;
+    private DragOneSide? _drag;
+
+    /// <summary>Whether the bot has pressed the start screen in the current scene.</summary>
+    public bool HasTapped { get; private set; }
+
+    public void Read(List<PointerState> touching)
+    {
+        var scene = world.ActiveScene;
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _frame = 0;
+            HasTapped = false;
+            _touching = false;
+            _tapFrames = 0;
+            _letColliders.Clear();
+            _camera = null;
+            _crowd = null;
+            _drag = null;
+        }
+
+        // Counted per scene: after every load the bot lets a few frames pass before it taps.
+        _frame++;
+
+        // Looked up once per scene: a scan of every component each frame would be wasted work.
+        _camera ??= Camera.FindMain(world);
+        _crowd ??= world.FindObjectOfType<InstrumentGroupControl>();
+        _drag ??= world.FindObjectOfType<DragOneSide>();
+        if (_camera is not { } camera || _crowd is not { } crowd || _drag is not { } drag || _frame < 3)
+        {
+            return;
+        }
+
+        if (!HasTapped)
+        {
+            Tap(camera, touching);
+            return;
+        }
+
+        if (!drag.CanMove)
+        {
+            return;
+        }
+
+        if (!_touching || _finger.X < camera.ViewportSize.X * 0.1f || _finger.X > camera.ViewportSize.X * 0.9f)
+        {
+            // Start (or re-centre) the finger: one frame up so the drag starts again from the middle.
+            if (_touching)
+            {
+                _touching = false;
+                return;
+            }
+
+            _finger = camera.ViewportSize * new Vector2(0.5f, 0.3f);
+            _touching = true;
+        }
+
+        Steer(camera, crowd, drag);
+        touching.Add(new PointerState(FingerId, _finger));
+    }
+
+    private void Tap(Camera camera, List<PointerState> touching)
+    {
+        _tapFrames++;
+        if (_tapFrames <= 2)
+        {
+            touching.Add(new PointerState(FingerId, camera.ViewportSize * 0.5f));
+            return;
+        }
+
+        HasTapped = true;
+    }
+
+    private void Steer(Camera camera, InstrumentGroupControl crowd, DragOneSide drag)
+    {
+        if (_frame % RefreshFrames == 0 || _letColliders.Count == 0)
+        {
+            Refresh(crowd);
+        }
+
+        var container = crowd.ParentForParticipants;
+        if (container is null)
+        {
+            return;
+        }
+
+        var centreX = container.Position.X;
+        var backZ = container.Position.Z;
+        var frontZ = backZ;
+        _offsets.Clear();
+        var members = crowd.Group.Participants;
+        for (var i = 0; i < members.Count; i++)
+        {
+            var local = members[i].Transform.LocalPosition;
+            _offsets.Add(local.X);
+            frontZ = MathF.Max(frontZ, backZ + local.Z);
+        }
+
+        _hazards.Clear();
+        for (var i = 0; i < _letColliders.Count; i++)
+        {
+            var collider = _letColliders[i];
+            if (collider.IsAlive && collider.IsActiveAndEnabled)
+            {
+                var bounds = collider.Bounds;
+                _hazards.Add(new RouteHazard(bounds.Min.X, bounds.Max.X, bounds.Min.Z, bounds.Max.Z));
+            }
+        }
+
+        _pickups.Clear();
+        for (var i = 0; i < _loose.Count; i++)
+        {
+            var instrument = _loose[i];
+            if (instrument.IsAlive && !instrument.IsGravity && !crowd.Group.IsParticipantContains(instrument))
+            {
+                var position = instrument.Transform.Position;
+                _pickups.Add(new RoutePickup(position.X, position.Z));
+            }
+        }
+
+        var goal = _planner.Choose(centreX, backZ, frontZ, _offsets, _hazards, _pickups);
+        var target = drag.Transform;
+        var error = goal - target.LocalPosition.X;
+        var here = camera.WorldToScreen(target.Position);
+        var right = camera.WorldToScreen(target.Position + Vector3.UnitX);
+        var pixelsPerUnit = MathF.Max(1f, right.X - here.X);
+        var step = Math.Clamp(error * pixelsPerUnit * 0.35f, -18f, 18f);
+        _finger += new Vector2(step, 0f);
+    }
+
+    private void Refresh(InstrumentGroupControl crowd)
+    {
+        _letColliders.Clear();
+        foreach (var let in world.FindObjectsOfType<Let>())
+        {
+            if (let.GetComponent<Collider>() is { } collider)
+            {
+                _letColliders.Add(collider);
+            }
+        }
+
+        _loose.Clear();
+        foreach (var instrument in world.FindObjectsOfType<Instrument>())
+        {
+            if (!crowd.Group.IsParticipantContains(instrument))
+            {
+                _loose.Add(instrument);
+            }
+        }
+    }
+}

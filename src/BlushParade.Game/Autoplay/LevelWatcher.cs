@@ -1,0 +1,126 @@
+using BlushParade.Engine.Core;
+using BlushParade.Game.Instruments;
+using BlushParade.Game.Painting;
+using BlushParade.Game.Screens;
+using BlushParade.Game.Session;
+using BlushParade.Game.Track;
+using BlushParade.Game.Ui;
+
+namespace BlushParade.Game.Autoplay;
+
+/// <summary>
+/// Follows each load of the game scene and writes down how the level went: lost, won, or (until
+/// the makeup stage is played) ended once the crowd has stood at the painting area for a moment.
+/// </summary>
+public sealed class LevelWatcher : WorldSystem
+{
+    /// <summary>Seconds the crowd stands at the painting area before the level counts as ended.</summary>
+    public const float ArrivalSettle = 2.5f;
+
+    private readonly List<LevelReport> _finished = [];
+    private Scene? _scene;
+    private int _layout;
+    private bool _started;
+    private bool _ended;
+    private bool _reachedMakeup;
+    private float _startTime;
+    private int _startFrame;
+    private float _arrivalTime;
+    private string? _outcome;
+
+    public IReadOnlyList<LevelReport> Finished => _finished;
+
+    public Action<LevelReport>? OnLevelEnded { get; set; }
+
+    /// <summary>Whether the current level has ended and waits for a restart.</summary>
+    public bool IsCurrentLevelOver => _ended;
+
+    /// <summary>How the current level stands right now, for a run that stops before it ends.</summary>
+    public LevelReport Snapshot() => Report(_outcome ?? LevelReport.Unfinished);
+
+    protected override void OnAttached() => World.AddFrameStep(FramePhase.BeforeRender, Watch);
+
+    private void Watch()
+    {
+        var scene = World.ActiveScene;
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            Hook();
+        }
+
+        if (_ended || !_started)
+        {
+            return;
+        }
+
+        if (_outcome is not null || (_reachedMakeup && World.Time.Time - _arrivalTime >= ArrivalSettle))
+        {
+            _ended = true;
+            var report = Report(_outcome ?? LevelReport.Unfinished);
+            _finished.Add(report);
+            OnLevelEnded?.Invoke(report);
+        }
+    }
+
+    private void Hook()
+    {
+        _started = false;
+        _ended = false;
+        _reachedMakeup = false;
+        _outcome = null;
+        if (World.FindObjectOfType<ScreenSystem>() is not { } screens)
+        {
+            return;
+        }
+
+        _layout = LevelCreate.CurrentIndex;
+        foreach (var screen in screens.AllScreens)
+        {
+            switch (screen)
+            {
+                case StartScreen when !screen.IsActive:
+                    // A press in the scene's first frame hid it before this hook ran.
+                    MarkStarted();
+                    break;
+                case StartScreen:
+                    screen.OnHidden += _ => MarkStarted();
+                    break;
+                case LoseScreen:
+                    screen.OnShowed += _ => _outcome ??= LevelReport.Lose;
+                    break;
+                case WinScreen:
+                    screen.OnShowed += _ => _outcome ??= LevelReport.Win;
+                    break;
+            }
+        }
+
+        foreach (var area in World.FindObjectsOfType<PaintingArea>())
+        {
+            area.OnItemEnter += _ =>
+            {
+                if (!_reachedMakeup)
+                {
+                    _reachedMakeup = true;
+                    _arrivalTime = World.Time.Time;
+                }
+            };
+        }
+    }
+
+    private void MarkStarted()
+    {
+        _started = true;
+        _startTime = World.Time.Time;
+        _startFrame = World.Time.FrameCount;
+    }
+
+    private LevelReport Report(string outcome)
+    {
+        var crowd = World.FindObjectOfType<InstrumentGroupControl>()?.Group.Count ?? 0;
+        var box = World.FindObjectOfType<InstrumentsBox>()?.Count ?? 0;
+        var seconds = _started ? World.Time.Time - _startTime : 0f;
+        var frames = _started ? World.Time.FrameCount - _startFrame : 0;
+        return new LevelReport(_layout, outcome, _reachedMakeup, crowd, seconds, frames, box);
+    }
+}

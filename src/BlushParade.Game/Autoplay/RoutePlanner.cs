@@ -1,0 +1,95 @@
+namespace BlushParade.Game.Autoplay;
+
+/// <summary>
+/// Chooses where across the track the crowd's centre should go: away from hazards ahead and the
+/// edges, toward loose instruments, without needless swerving. Reuses its buffers; no allocation.
+/// </summary>
+public sealed class RoutePlanner
+{
+    private const float Step = 0.05f;
+    private const float MemberHalfWidth = 0.17f;
+
+    public float HalfWidth { get; init; } = 2f;
+
+    /// <summary>How far ahead of the crowd's front hazards and pick-ups count.</summary>
+    public float LookAhead { get; init; } = 7f;
+
+    /// <summary>
+    /// The best centre x. <paramref name="memberOffsets"/> are the members' x offsets from the centre,
+    /// <paramref name="frontZ"/> and <paramref name="backZ"/> the crowd's extent along the track.
+    /// </summary>
+    public float Choose(
+        float currentX,
+        float backZ,
+        float frontZ,
+        IReadOnlyList<float> memberOffsets,
+        IReadOnlyList<RouteHazard> hazards,
+        IReadOnlyList<RoutePickup> pickups)
+    {
+        var best = currentX;
+        var bestScore = float.NegativeInfinity;
+        for (var x = -HalfWidth; x <= HalfWidth + 1e-4f; x += Step)
+        {
+            var score = Score(x, currentX, backZ, frontZ, memberOffsets, hazards, pickups);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = x;
+            }
+        }
+
+        return best;
+    }
+
+    private float Score(
+        float x,
+        float currentX,
+        float backZ,
+        float frontZ,
+        IReadOnlyList<float> memberOffsets,
+        IReadOnlyList<RouteHazard> hazards,
+        IReadOnlyList<RoutePickup> pickups)
+    {
+        var score = -0.3f * MathF.Abs(x - currentX);
+        for (var m = 0; m < memberOffsets.Count; m++)
+        {
+            var memberX = x + memberOffsets[m];
+            if (MathF.Abs(memberX) + MemberHalfWidth > HalfWidth - 0.05f)
+            {
+                score -= 10f;
+            }
+
+            for (var h = 0; h < hazards.Count; h++)
+            {
+                var hazard = hazards[h];
+                if (hazard.MaxZ < backZ - 0.5f || hazard.MinZ > frontZ + LookAhead)
+                {
+                    continue;
+                }
+
+                if (memberX + MemberHalfWidth + 0.1f > hazard.MinX && memberX - MemberHalfWidth - 0.1f < hazard.MaxX)
+                {
+                    // Nearer hazards matter more: there is less time left to dodge them.
+                    var distance = MathF.Max(0f, hazard.MinZ - frontZ);
+                    score -= 8f / (1f + distance * 0.4f);
+                }
+            }
+        }
+
+        for (var p = 0; p < pickups.Count; p++)
+        {
+            var pickup = pickups[p];
+            if (pickup.Z < frontZ - 0.3f || pickup.Z > frontZ + LookAhead)
+            {
+                continue;
+            }
+
+            if (MathF.Abs(pickup.X - x) < 1.2f)
+            {
+                score += 1.5f - MathF.Abs(pickup.X - x);
+            }
+        }
+
+        return score;
+    }
+}

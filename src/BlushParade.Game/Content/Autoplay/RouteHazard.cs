@@ -1,4 +1,0 @@
-namespace BlushParade.Game.Content.Autoplay;
-
-/// <summary>A part of the track, across and along, where members get knocked out.</summary>
-public readonly record struct RouteHazard(float MinX, float MaxX, float MinZ, float MaxZ);

@@ -1,4 +1,0 @@
-namespace BlushParade.Game.Content.Autoplay;
-
-/// <summary>A loose instrument worth steering to.</summary>
-public readonly record struct RoutePickup(float X, float Z);

@@ -1,7 +1,0 @@
-using BlushParade.Engine.Core;
-using BlushParade.Game.Instruments;
-
-namespace BlushParade.Game.Content.Looks;
-
-/// <summary>The objects that show one colour on an instrument.</summary>
-public sealed record InstrumentLookVariant(InstrumentColorData Color, IReadOnlyList<SceneObject> Parts);
