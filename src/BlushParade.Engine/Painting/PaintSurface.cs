@@ -18,7 +18,6 @@ internal sealed class PaintSurface
         Width = width;
         Height = height;
         TilesX = (width + TileSide - 1) / TileSide;
-        TilesY = (height + TileSide - 1) / TileSide;
         Points = points;
         Covered = covered;
         CoveredCount = coveredCount;
@@ -34,8 +33,6 @@ internal sealed class PaintSurface
     public int Height { get; }
 
     public int TilesX { get; }
-
-    public int TilesY { get; }
 
     /// <summary>Per texel (y × Width + x): its surface point, meaningful where <see cref="Covered"/>.</summary>
     public Vector3[] Points { get; }
