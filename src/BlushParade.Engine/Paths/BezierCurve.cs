@@ -10,7 +10,7 @@ namespace BlushParade.Engine.Paths;
 internal sealed class BezierCurve
 {
     // Samples per segment for the length table; the error of a chord against its arc falls with
-    // the square of this, and 32 already leaves it far below what a stroke's eye would notice.
+    // the square of this, and 32 leaves it far below a texel on any stroke across a face.
     private const int SamplesPerSegment = 32;
 
     private readonly Vector3[] _controls;

@@ -60,6 +60,44 @@ public class PaintSphereTests
         Assert.Equal(rig.CountChanged(), rig.Counter.ChangedCount);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void PaintFadesFromFullInsideTheHardCoreToNothingAtTheRim(float hardness)
+    {
+        using var rig = new PaintRig();
+        const float radius = 0.3f;
+        var centre = new Vector3(0.5f, 0f, 0f);
+        rig.Sphere.Hardness = hardness;
+
+        rig.Dab(centre, radius);
+
+        // Red rises from grey (128) to 255 with strength; sorted by distance it must never rise.
+        var byDistance = new List<(float Distance, int Red)>();
+        for (var y = 0; y < AtlasCube.TextureHeight; y++)
+        {
+            for (var x = 0; x < AtlasCube.TextureWidth; x++)
+            {
+                if (AtlasCube.Under(x, y) is var (face, point) && face == 0)
+                {
+                    byDistance.Add((Vector3.Distance(point, centre), rig.Pixels[y * AtlasCube.TextureWidth + x].R));
+                }
+            }
+        }
+
+        byDistance.Sort();
+        for (var i = 1; i < byDistance.Count; i++)
+        {
+            Assert.True(byDistance[i].Red <= byDistance[i - 1].Red + 1, $"red {byDistance[i].Red} at {byDistance[i].Distance} after {byDistance[i - 1].Red}");
+        }
+
+        Assert.All(byDistance.Where(t => t.Distance < radius * hardness - Edge), t => Assert.Equal(255, t.Red));
+        Assert.All(byDistance.Where(t => t.Distance > radius), t => Assert.Equal(128, t.Red));
+        var halfway = byDistance.Where(t => Math.Abs(t.Distance - radius * (1f + hardness) / 2f) < 0.02f).ToList();
+        Assert.NotEmpty(halfway);
+        Assert.All(halfway, t => Assert.InRange(t.Red, 170, 215));
+    }
+
     [Fact]
     public void AFastMoveFillsTheWholeSweepAndANewActivationStartsAFreshStroke()
     {
