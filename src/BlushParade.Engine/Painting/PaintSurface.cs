@@ -26,6 +26,13 @@ internal sealed class PaintSurface
         ExtraStarts = extraStarts;
         ExtraTexels = extraTexels;
         ExtraPoints = extraPoints;
+        Min = new Vector3(float.MaxValue);
+        Max = new Vector3(float.MinValue);
+        for (var tile = 0; tile < tileMin.Length; tile++)
+        {
+            Min = Vector3.Min(Min, tileMin[tile]);
+            Max = Vector3.Max(Max, tileMax[tile]);
+        }
     }
 
     public int Width { get; }
@@ -41,6 +48,11 @@ internal sealed class PaintSurface
     public bool[] Covered { get; }
 
     public int CoveredCount { get; }
+
+    /// <summary>The box of all points, so a brush far from the mesh costs one test.</summary>
+    public Vector3 Min { get; }
+
+    public Vector3 Max { get; }
 
     /// <summary>Per tile (row-major): the smallest box holding its points, min above max for an empty tile.</summary>
     public Vector3[] TileMin { get; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using BlushParade.Engine.Mathematics;
 
 namespace BlushParade.Engine.Painting;
 
@@ -20,6 +21,11 @@ internal static class StrokeBlender
         var reach = new Vector3(radius / scale.X, radius / scale.Y, radius / scale.Z);
         var low = Vector3.Min(from, to) - reach;
         var high = Vector3.Max(from, to) + reach;
+        if (Misses(surface.Min, surface.Max, low, high))
+        {
+            return;
+        }
+
         var segment = new Segment(from * scale, to * scale);
         var brush = new Brush(stroke);
         var tileMin = surface.TileMin;
@@ -28,7 +34,7 @@ internal static class StrokeBlender
         {
             var min = tileMin[tile];
             var max = tileMax[tile];
-            if (min.X > high.X || min.Y > high.Y || min.Z > high.Z || max.X < low.X || max.Y < low.Y || max.Z < low.Z)
+            if (Misses(min, max, low, high))
             {
                 continue;
             }
@@ -73,6 +79,10 @@ internal static class StrokeBlender
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Misses(Vector3 min, Vector3 max, Vector3 low, Vector3 high) =>
+        min.X > high.X || min.Y > high.Y || min.Z > high.Z || max.X < low.X || max.Y < low.Y || max.Z < low.Z;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Touch(int texel, Vector3 point, in Segment segment, in Brush brush, PaintTarget target)
     {
         var distanceSquared = segment.DistanceSquared(point);
@@ -114,6 +124,6 @@ internal static class StrokeBlender
         public readonly float Inner = stroke.Radius * Math.Clamp(stroke.Hardness, 0f, 1f);
         public readonly float Soft = stroke.Radius * (1f - Math.Clamp(stroke.Hardness, 0f, 1f));
         public readonly float Strength = Math.Clamp(stroke.Opacity, 0f, 1f) * Math.Clamp(stroke.Color.A, 0f, 1f) * 255f;
-        public readonly Mathematics.Color32 Paint = stroke.Color.ToColor32();
+        public readonly Color32 Paint = stroke.Color.ToColor32();
     }
 }
