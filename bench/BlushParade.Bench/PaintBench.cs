@@ -23,7 +23,7 @@ internal static class PaintBench
 
     public static void Run(bool quick)
     {
-        var preparations = quick ? 3 : 7;
+        var preparations = quick ? 3 : 15;
         var frames = quick ? 600 : 4000;
         var mesh = Face();
         Console.WriteLine($"paint kit: face of {mesh.TriangleCount} triangles, {TextureSide}×{TextureSide} texture, brush radius {BrushRadius} ({BrushRadius / FaceSize:P0} of the face)");

@@ -16,7 +16,7 @@ internal sealed class PaintSurfaceBuilder
     private const float GutterTexels = 1f;
     private const float Inside = -1f;
     private const int TileSide = PaintSurface.TileSide;
-    private const int RowsPerBand = TileSide * 2;
+    private const int RowsPerBand = TileSide;
 
     private readonly Mesh _mesh;
     private readonly int _width;
