@@ -98,6 +98,30 @@ public class PaintSphereTests
         Assert.All(halfway, t => Assert.InRange(t.Red, 170, 215));
     }
 
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(-1, 0, 0)]
+    [InlineData(0, 1, 0)]
+    [InlineData(0, 0, -1)]
+    public void EveryPlaceThatSharesTexelsThroughMirroredUvsTakesPaint(int x, int y, int z)
+    {
+        // The plain box maps all six faces onto the whole texture, so each texel lies on six places.
+        using var rig = new PaintRig();
+        var box = new SceneObject("box", rig.Cube.Transform.Parent);
+        var renderer = box.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Box();
+        renderer.SharedMaterial = new Material { Texture = rig.Base };
+        var texture = box.AddComponent<PaintableTexture>();
+        texture.SetSize(32, 32);
+        box.Transform.Position = new Vector3(0, 0, 5);
+        var normal = new Vector3(x, y, z);
+
+        rig.Dab(box.Transform.Position + normal * 0.55f, 0.2f);
+
+        Assert.InRange(texture.ChangedCount, 20, 32 * 32 / 4);
+        Assert.Equal(0, rig.Cube.ChangedCount);
+    }
+
     [Fact]
     public void AFastMoveFillsTheWholeSweepAndANewActivationStartsAFreshStroke()
     {
