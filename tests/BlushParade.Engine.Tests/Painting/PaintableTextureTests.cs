@@ -158,6 +158,12 @@ public class PaintableTextureTests
         Assert.NotSame(leftMaterial, rightMaterial);
         Assert.Same(left.Texture, leftMaterial.Texture);
         Assert.Same(right.Texture, rightMaterial.Texture);
+
+        // One preparation of the shared mesh serves both copies until the mesh changes.
+        var surface = left.GetComponent<Paintable>()!.Prepare(AtlasCube.TextureWidth, AtlasCube.TextureHeight);
+        Assert.Same(surface, right.GetComponent<Paintable>()!.Prepare(AtlasCube.TextureWidth, AtlasCube.TextureHeight));
+        left.GetComponent<MeshRenderer>()!.Mesh!.MarkChanged();
+        Assert.NotSame(surface, right.GetComponent<Paintable>()!.Prepare(AtlasCube.TextureWidth, AtlasCube.TextureHeight));
     }
 
     [Fact]
