@@ -13,10 +13,11 @@ public class PaintFrameAllocationTests
         var mask = new Texture(AtlasCube.TextureWidth, AtlasCube.TextureHeight);
         mask.Fill(new Color32(255, 255, 255));
         rig.Cube.LocalMask = mask;
+        // Long warm-ups on both paths, so the runtime has finished compiling them before measuring.
         rig.Dab(Along(0), 0.1f);
-        Run(rig, 60, paint: true);
+        Run(rig, 600, paint: true);
         rig.Lift();
-        Run(rig, 60, paint: false);
+        Run(rig, 600, paint: false);
 
         var idle = Measure(() => Run(rig, 240, paint: false));
         rig.Dab(Along(0), 0.1f);
