@@ -1,3 +1,4 @@
+using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
@@ -82,6 +83,23 @@ public class FaceModelTests
         Assert.Equal([false, false, true], part.Steps.Select(part.IsLastStep));
         Assert.False(part.IsLastStep(other.Steps[0]));
         Assert.False(empty.IsLastStep(part.Steps[2]));
+    }
+
+    [Theory]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.5f, 1f)]
+    public void AStrokeIsSampledInWorldSpaceAndStopsAtItsEnds(float time, float along)
+    {
+        using var stage = new PaintingStage();
+        var step = stage.Face((9, InstrumentType.Lipstick, 1), (10, InstrumentType.Lipstick, 1)).Parts[1].Steps[0];
+
+        var point = step.GetPointAtTime(time);
+
+        Assert.InRange(Vector3.Distance(new Vector3(along, 1f, 0f), point), 0f, 1e-4f);
+        Assert.InRange(Vector3.Distance(-Vector3.UnitZ, step.GetNormalAtTime(time)), 0f, 1e-4f);
     }
 
     [Fact]

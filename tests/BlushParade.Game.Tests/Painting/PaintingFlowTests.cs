@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlushParade.Engine.Paths;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
 using BlushParade.Game.Tests.Instruments;
@@ -8,6 +9,9 @@ namespace BlushParade.Game.Tests.Painting;
 public class PaintingFlowTests
 {
     private const int Plenty = 60 * 60;
+
+    private static float Degrees(Vector3 a, Vector3 b) =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
 
     private sealed record Selection(MakeUpStep Step, Instrument Instrument, bool IsLast, bool IsSelectedYet, bool IsPainterFree);
 
@@ -147,6 +151,42 @@ public class PaintingFlowTests
         {
             Assert.Equal(i * 0.05f, samples[i], 0.001f);
         }
+    }
+
+    [Fact]
+    public void AlongACurvedStrokeTheInstrumentFacesAFifthOfThePathAhead()
+    {
+        using var stage = new PaintingStage();
+        stage.AddInstrument("rose lipstick", InstrumentFixture.Rose, InstrumentType.Lipstick);
+        var face = stage.Face((71, InstrumentType.Lipstick, 1));
+        var step = face.Parts[0].Steps[0];
+        var arc = new BezierPoint[5];
+        for (var i = 0; i < arc.Length; i++)
+        {
+            var angle = MathF.PI / 2f * i / (arc.Length - 1);
+            arc[i] = new BezierPoint(new Vector3(MathF.Sin(angle), 1f - MathF.Cos(angle), 0f), -Vector3.UnitZ);
+        }
+
+        step.Path.SetPoints(arc);
+        stage.Chooser.OnStartSelect += (_, offered) => stage.Chooser.SelectInstrument(offered[0]);
+        stage.Completer.StartCompleteFace(face);
+        stage.Seconds(3.9f);
+        var lipstick = stage.Chooser.Selected!;
+        Assert.False(step.Painter!.SceneObject.ActiveSelf);
+
+        var sample = 0;
+        for (var frame = 0; frame < 60 && !stage.Painter.IsFree; frame++)
+        {
+            stage.Frames(1);
+            if (step.Painter.SceneObject.ActiveSelf)
+            {
+                Assert.InRange(Degrees(lipstick.Transform.Forward, step.Path.GetTangent(sample * 0.05f + 0.2f)), 0f, 2f);
+                sample++;
+            }
+        }
+
+        Assert.Equal(20, sample);
+        Assert.True(Degrees(step.Path.GetTangent(0f), step.Path.GetTangent(0.2f)) > 10f);
     }
 
     [Fact]

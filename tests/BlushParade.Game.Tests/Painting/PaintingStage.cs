@@ -85,19 +85,11 @@ internal sealed class PaintingStage : IDisposable
         var owner = new SceneObject(name, parent);
         owner.Transform.Position = start;
         var step = owner.AddComponent<MakeUpStep>();
-        SetLine(step.GetComponent<BezierPath>()!, start, start + Vector3.UnitX);
+        step.GetComponent<BezierPath>()!.SetPoints([new BezierPoint(Vector3.Zero, -Vector3.UnitZ), new BezierPoint(Vector3.UnitX, -Vector3.UnitZ)]);
         var sphere = new SceneObject(name + " Sphere", owner.Transform);
         step.Painter = sphere.AddComponent<PaintSphere>();
         sphere.SetActive(false);
         return step;
-    }
-
-    /// <summary>A straight path in world space (the owner sits at <paramref name="from"/>).</summary>
-    public static void SetLine(BezierPath path, Vector3 from, Vector3 to)
-    {
-        _ = path;
-        _ = from;
-        _ = to;
     }
 
     public void Frames(int count) => World.StepFrames(count, Frame);
