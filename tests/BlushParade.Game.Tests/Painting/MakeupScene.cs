@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Painting;
 using BlushParade.Engine.Services;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
@@ -17,6 +18,8 @@ namespace BlushParade.Game.Tests.Painting;
 /// </summary>
 internal sealed class MakeupScene(Func<Girl[]> girls, int countNext = 3)
 {
+    private const int MaskSide = 8;
+
     public PaintingArea Area { get; private set; } = null!;
 
     public GirlControl Girls { get; private set; } = null!;
@@ -44,13 +47,16 @@ internal sealed class MakeupScene(Func<Girl[]> girls, int countNext = 3)
     {
         var root = SceneObject.CreateTemplate(name);
         var face = SceneObject.CreateTemplate("Face", root.Transform).AddComponent<Face>();
+        var texture = face.GetComponent<PaintableTexture>()!;
+        texture.Width = MaskSide;
+        texture.Height = MaskSide;
         var built = new FacePart[parts.Length];
         for (var i = 0; i < parts.Length; i++)
         {
             var part = SceneObject.CreateTemplate($"Part{parts[i].Id}", face.Transform).AddComponent<FacePart>();
             part.Identifier = parts[i].Id;
             part.InstrumentType = parts[i].Kind;
-            part.Mask = new Engine.Rendering.Texture(4, 4) { Name = $"Mask{parts[i].Id}" };
+            part.Mask = new Engine.Rendering.Texture(MaskSide, MaskSide) { Name = $"Mask{parts[i].Id}" };
             var steps = new MakeUpStep[parts[i].Strokes];
             for (var j = 0; j < steps.Length; j++)
             {
