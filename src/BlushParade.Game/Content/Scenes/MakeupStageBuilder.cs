@@ -23,7 +23,8 @@ public static class MakeupStageBuilder
     private static readonly Vector3 PresentationOffset = new(0f, 0.2f, -5.2f);
     private static readonly Vector3 PresentationTarget = new(0f, -0.9f, 0f);
 
-    public static void Build(StageParts stage, PaintingArea area, InstrumentGroupControl crowd, Camera camera, FollowCamera rig, GameSession game, Girl[] girls)
+    /// <summary>Builds the stage's makeup flow and returns its painting completer, whose brush chooser the chooser sheet answers.</summary>
+    public static PaintingCompleter Build(StageParts stage, PaintingArea area, InstrumentGroupControl crowd, Camera camera, FollowCamera rig, GameSession game, Girl[] girls)
     {
         // The stand-in head only dresses the stage until a girl of the queue takes its place.
         var head = stage.Head.Position;
@@ -65,6 +66,7 @@ public static class MakeupStageBuilder
         var adapter = new SceneObject("Part Start Adapter", root).AddComponent<PartStartAdapter>();
         adapter.Completer = completer;
         adapter.GirlControl = queue;
+        return completer;
     }
 
     private static void Aim(CameraTranslator translator, Camera camera, FollowCamera rig, AnimationCurve curve)
