@@ -78,13 +78,12 @@ public sealed class LevelWatcher : WorldSystem
         {
             switch (screen)
             {
+                case StartScreen when !screen.IsActive:
+                    // A press in the scene's first frame hid it before this hook ran.
+                    MarkStarted();
+                    break;
                 case StartScreen:
-                    screen.OnHidden += _ =>
-                    {
-                        _started = true;
-                        _startTime = World.Time.Time;
-                        _startFrame = World.Time.FrameCount;
-                    };
+                    screen.OnHidden += _ => MarkStarted();
                     break;
                 case LoseScreen:
                     screen.OnShowed += _ => _outcome ??= LevelReport.Lose;
@@ -99,6 +98,13 @@ public sealed class LevelWatcher : WorldSystem
         {
             area.OnItemEnter += _ => _reachedMakeup = true;
         }
+    }
+
+    private void MarkStarted()
+    {
+        _started = true;
+        _startTime = World.Time.Time;
+        _startFrame = World.Time.FrameCount;
     }
 
     private LevelReport Report(string outcome)
