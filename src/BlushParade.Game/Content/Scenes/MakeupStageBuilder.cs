@@ -20,8 +20,9 @@ namespace BlushParade.Game.Content.Scenes;
 public static class MakeupStageBuilder
 {
     private static readonly Vector3 LookOffset = new(0f, 0.05f, -1.9f);
-    private static readonly Vector3 PresentationOffset = new(0f, 0.2f, -5.2f);
-    private static readonly Vector3 PresentationTarget = new(0f, -0.9f, 0f);
+    // Looking down past the head, so the painted face shows above the win card.
+    private static readonly Vector3 PresentationOffset = new(0f, 0f, -5f);
+    private static readonly Vector3 PresentationTarget = new(0f, -1.7f, 0f);
 
     /// <summary>Builds the stage's makeup flow and returns its painting completer, whose brush chooser the chooser sheet answers.</summary>
     public static PaintingCompleter Build(StageParts stage, PaintingArea area, InstrumentGroupControl crowd, Camera camera, FollowCamera rig, GameSession game, Girl[] girls)
@@ -41,7 +42,7 @@ public static class MakeupStageBuilder
         completer.BrushChooser.GroupControl = crowd;
         var painter = new SceneObject("Step Painter", root).AddComponent<InstrumentToStepPainter>();
         painter.Completer = completer;
-        painter.LocalScale = Vector3.One * 0.7f;
+        painter.LocalScale = Vector3.One * 0.4f;
         completer.InstrumentToStep = painter;
 
         var win = new SceneObject("Win Apply", root).AddComponent<WinApply>();

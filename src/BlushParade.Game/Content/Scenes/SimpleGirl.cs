@@ -62,7 +62,7 @@ public sealed class SimpleGirl : WorldSystem
         var faceObject = SceneObject.CreateTemplate("Face", root.Transform);
         var renderer = faceObject.AddComponent<MeshRenderer>();
         renderer.Mesh = FaceMesh();
-        renderer.SharedMaterial = new Material { Name = "Simple Girl Face", Texture = SkinTexture() };
+        renderer.SharedMaterial = new Material { Name = "Simple Girl Face", Texture = SkinTexture(), IsLit = false };
         var face = faceObject.AddComponent<Face>();
         face.Parts =
         [
