@@ -20,7 +20,8 @@ public static class HelpText
         command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer });
         writer.WriteLine("Keys:");
         writer.WriteLine("  A/D or arrows steer; Enter or Space presses the screen's button;");
-        writer.WriteLine("  Esc pauses and resumes; M mutes; F11 toggles fullscreen.");
+        writer.WriteLine("  1-9 pick a chooser button; Esc pauses and resumes; M mutes;");
+        writer.WriteLine("  F11 toggles fullscreen.");
         return writer.ToString();
     }
 }

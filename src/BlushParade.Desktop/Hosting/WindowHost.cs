@@ -12,8 +12,9 @@ namespace BlushParade.Desktop.Hosting;
 
 /// <summary>
 /// A world shown in the open <see cref="GameWindow"/>: one <see cref="World.Step"/> per frame with the frame time,
-/// device input, host keys (Esc pause, M mute, F11 fullscreen, Enter/Space the screen's main button), focus,
-/// audio and the renderer. Disposing it frees the GPU resources and the audio device and leaves the window open.
+/// device input (with 1–9 for the chooser's buttons), host keys (Esc pause, M mute, F11 fullscreen,
+/// Enter/Space the screen's main button), focus, audio and the renderer. Disposing it frees the GPU
+/// resources and the audio device and leaves the window open.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -92,6 +93,7 @@ public sealed class WindowHost : IDisposable
         _screenSize = ReadScreenSize();
         _device.ScreenSize = _screenSize;
         _device.Keyboard.Update(Raylib.GetFrameTime(), _screenSize);
+        _device.ChooserKeys.Update(_world, _keys);
         if (_script is not null)
         {
             _script.ScreenSize = _screenSize;

@@ -6,7 +6,7 @@ namespace BlushParade.Desktop.Input;
 
 /// <summary>
 /// The window's pointers as engine fingers: the left mouse button, touch points, the keyboard
-/// finger and key taps, converted from raylib's top-left pixels to the engine's bottom-left ones.
+/// fingers and key taps, converted from raylib's top-left pixels to the engine's bottom-left ones.
 /// A click whose press and release fell between two frames is reported as held for one frame, so
 /// the UI sees its down and, a frame later, its up.
 /// </summary>
@@ -15,12 +15,15 @@ public sealed class DeviceInputSource : IInputSource, IDisposable
     private const int MouseId = 0;
     private const int KeyboardId = 1;
     private const int TapId = 2;
+    private const int ChooserKeyId = 3;
     private const int TouchIdBase = 100;
 
     private readonly X11ButtonEvents? _buttonEvents = X11ButtonEvents.TryOpen();
     private Vector2? _tap;
 
     public KeyboardFinger Keyboard { get; } = new();
+
+    public ChooserKeyFinger ChooserKeys { get; } = new();
 
     /// <summary>Window size in screen pixels; kept current by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540f, 960f);
@@ -54,6 +57,11 @@ public sealed class DeviceInputSource : IInputSource, IDisposable
         if (Keyboard.IsDown)
         {
             touching.Add(new PointerState(KeyboardId, Keyboard.Position));
+        }
+
+        if (ChooserKeys.IsDown)
+        {
+            touching.Add(new PointerState(ChooserKeyId, ChooserKeys.Position));
         }
 
         if (_tap is { } tap)

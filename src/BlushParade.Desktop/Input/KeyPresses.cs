@@ -21,7 +21,7 @@ public sealed class KeyPresses
         }
     }
 
-    private void Press(KeyboardKey key)
+    internal void Press(KeyboardKey key)
     {
         if ((uint)key < KeyCount)
         {

@@ -17,14 +17,23 @@ public sealed class KeyTaps
 {
     private readonly List<(KeyboardKey Key, TapTargetFinder Find)> _bindings = [];
 
-    /// <summary>Enter, keypad Enter and Space press the shown screen's main button.</summary>
+    /// <summary>Enter, keypad Enter and Space press the shown screen's main button, else the open chooser's first button.</summary>
     public static KeyTaps Default()
     {
         var taps = new KeyTaps();
-        taps.Bind(KeyboardKey.Enter, MainButton.TryFindPressPoint);
-        taps.Bind(KeyboardKey.KpEnter, MainButton.TryFindPressPoint);
-        taps.Bind(KeyboardKey.Space, MainButton.TryFindPressPoint);
+        foreach (var key in (ReadOnlySpan<KeyboardKey>)[KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space])
+        {
+            taps.Bind(key, MainButton.TryFindPressPoint);
+            taps.Bind(key, FirstChooserButton);
+        }
+
         return taps;
+    }
+
+    private static bool FirstChooserButton(World world, out Vector2 point)
+    {
+        point = default;
+        return world.FindObjectOfType<ChooserPanel>() is { } chooser && chooser.TryGetButtonCentre(0, out point);
     }
 
     public void Bind(KeyboardKey key, TapTargetFinder find) => _bindings.Add((key, find));

@@ -9,14 +9,11 @@ using BlushParade.Game.Ui;
 namespace BlushParade.Game.Autoplay;
 
 /// <summary>
-/// Follows each load of the game scene and writes down how the level went: lost, won, or (until
-/// the makeup stage is played) ended once the crowd has stood at the painting area for a moment.
+/// Follows each load of the game scene and writes down how the level went: lost when the lose
+/// screen shows, won when the win screen shows, and whether the crowd reached the painting area.
 /// </summary>
 public sealed class LevelWatcher : WorldSystem
 {
-    /// <summary>Seconds the crowd stands at the painting area before the level counts as ended.</summary>
-    public const float ArrivalSettle = 2.5f;
-
     private readonly List<LevelReport> _finished = [];
     private Scene? _scene;
     private int _layout;
@@ -25,7 +22,6 @@ public sealed class LevelWatcher : WorldSystem
     private bool _reachedMakeup;
     private float _startTime;
     private int _startFrame;
-    private float _arrivalTime;
     private string? _outcome;
 
     public IReadOnlyList<LevelReport> Finished => _finished;
@@ -37,6 +33,9 @@ public sealed class LevelWatcher : WorldSystem
 
     /// <summary>Whether the current level has been started (its start screen closed).</summary>
     public bool IsCurrentLevelStarted => _started;
+
+    /// <summary>Whether the crowd of the current level has reached the painting area.</summary>
+    public bool HasReachedMakeup => _reachedMakeup;
 
     /// <summary>How the current level stands right now, for a run that stops before it ends.</summary>
     public LevelReport Snapshot() => Report(_outcome ?? LevelReport.Unfinished);
@@ -57,10 +56,10 @@ public sealed class LevelWatcher : WorldSystem
             return;
         }
 
-        if (_outcome is not null || (_reachedMakeup && World.Time.Time - _arrivalTime >= ArrivalSettle))
+        if (_outcome is not null)
         {
             _ended = true;
-            var report = Report(_outcome ?? LevelReport.Unfinished);
+            var report = Report(_outcome);
             _finished.Add(report);
             OnLevelEnded?.Invoke(report);
         }
@@ -100,14 +99,7 @@ public sealed class LevelWatcher : WorldSystem
 
         foreach (var area in World.FindObjectsOfType<PaintingArea>())
         {
-            area.OnItemEnter += _ =>
-            {
-                if (!_reachedMakeup)
-                {
-                    _reachedMakeup = true;
-                    _arrivalTime = World.Time.Time;
-                }
-            };
+            area.OnItemEnter += _ => _reachedMakeup = true;
         }
     }
 

@@ -152,7 +152,8 @@ public sealed class HostAppTests : IDisposable
         Assert.Equal(0, code);
         var lines = File.ReadAllLines(report);
         Assert.Equal(2, lines.Length);
-        Assert.All(lines, line => Assert.Contains("\"layout\":1,\"outcome\":\"unfinished\",\"reachedMakeup\":true", line));
+        Assert.StartsWith("{\"layout\":1,", lines[0]);
+        Assert.All(lines, line => Assert.Contains("\"outcome\":\"win\",\"reachedMakeup\":true", line));
     }
 
     [Fact]
