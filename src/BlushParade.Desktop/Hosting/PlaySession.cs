@@ -14,6 +14,9 @@ namespace BlushParade.Desktop.Hosting;
 /// </summary>
 public sealed class PlaySession
 {
+    /// <summary>Seconds a level may go on after its script ran out; longer than any level takes to play out.</summary>
+    public const float LevelGraceSeconds = 120f;
+
     private readonly World _world;
     private readonly AutoplaySession? _autoplay;
     private readonly ScriptPointerSource? _script;
@@ -21,6 +24,7 @@ public sealed class PlaySession
     private readonly ReportFile? _report;
     private readonly int _levels;
     private readonly bool _untilLevelsEnd;
+    private float _usedUpAt = -1f;
     private bool _warned;
 
     public PlaySession(World world, HostOptions options, ScriptPointerSource? script = null)
@@ -65,10 +69,21 @@ public sealed class PlaySession
                 return true;
             }
 
-            // A used-up script cannot start a level nor press "Try again": a run that waits for the
-            // levels to end would wait forever. A run with a frame count plays its frames.
-            var stuck = _untilLevelsEnd && _world.Time.FrameCount > 0 && _script.IsUsedUp
-                && (_watcher.IsCurrentLevelOver || !_watcher.IsCurrentLevelStarted);
+            // A used-up script cannot start a level, answer the stage's chooser nor press "Try again":
+            // a run that waits for the levels to end would wait forever. A level the crowd plays on
+            // its own gets time to end. A run with a frame count plays its frames.
+            if (!_untilLevelsEnd || _world.Time.FrameCount == 0 || !_script.IsUsedUp)
+            {
+                return false;
+            }
+
+            var now = _world.Time.UnscaledTime;
+            if (_usedUpAt < 0f)
+            {
+                _usedUpAt = now;
+            }
+
+            var stuck = _watcher.IsCurrentLevelOver || !_watcher.IsCurrentLevelStarted || now - _usedUpAt >= LevelGraceSeconds;
             if (stuck && !_warned)
             {
                 _warned = true;

@@ -192,7 +192,7 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Theory]
-    [InlineData("5 down 0.5 0.5\n6 up\n", 1, "\"reachedMakeup\"")]
+    [InlineData("5 down 0.5 0.5\n6 up\n", 1, "\"reachedMakeup\":true")]
     [InlineData("# presses nothing\n", 1, "\"outcome\":\"unfinished\",\"reachedMakeup\":false,\"crowd\":")]
     public void AHeadlessScriptRunEndsByItself(string script, int lines, string fragment)
     {
