@@ -32,6 +32,11 @@ public sealed class SoundIcon : Behaviour
     protected override void LateUpdate()
     {
         _audio ??= World.GetSystem<AudioSystem>();
-        GetComponent<Image>()!.Texture = _audio.Muted ? _muted : _on;
+        var image = GetComponent<Image>()!;
+        var shown = _audio.Muted ? _muted : _on;
+        if (!ReferenceEquals(image.Texture, shown))
+        {
+            image.Texture = shown;
+        }
     }
 }
