@@ -16,7 +16,11 @@ internal sealed class FaceCanvas
         _texel = 2f * FaceLayout.HalfWidth / texture.Width;
     }
 
-    /// <summary>Covers every texel whose centre lies within <paramref name="distance"/> ≤ 0, with an edge softened over <paramref name="feather"/> face units.</summary>
+    /// <summary>
+    /// Covers every texel whose centre lies where <paramref name="distance"/> ≤ 0, with an edge
+    /// softened over <paramref name="feather"/> face units (at least a texel); a negative feather
+    /// leaves the edge hard.
+    /// </summary>
     public void Shape((Vector2 Min, Vector2 Max) box, Func<Vector2, float> distance, Color color, float alpha, float feather = 0f)
     {
         var size = _texture.Width;
@@ -28,7 +32,7 @@ internal sealed class FaceCanvas
             for (var x = Math.Max(x0, 0); x <= Math.Min(x1, size - 1); x++)
             {
                 var d = distance(FaceLayout.FromTexel(x, y, size));
-                var cover = Math.Clamp(0.5f - d / soft, 0f, 1f) * alpha;
+                var cover = (feather < 0f ? (d <= 0f ? 1f : 0f) : Math.Clamp(0.5f - d / soft, 0f, 1f)) * alpha;
                 if (cover > 0f)
                 {
                     Blend(x, y, color, cover);

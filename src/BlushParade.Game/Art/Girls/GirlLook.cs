@@ -14,10 +14,10 @@ public static class GirlLook
 {
     public const string ArmatureName = "Armature";
 
-    public static GirlParts Build(Transform parent, GirlStyle style)
+    /// <summary>Builds the girl under <paramref name="root"/>, which may be a template.</summary>
+    public static GirlParts Build(SceneObject root, GirlStyle style)
     {
-        var library = LookLibrary.Of(parent);
-        var root = new SceneObject(style.Name, parent);
+        var library = LookLibrary.Of(root.Transform);
         var bones = GirlSkeleton.Build(root.Transform, ArmatureName, partyPose: false);
         var body = Skinned("Body", root.Transform, bones, BodyShapes.Day(bones),
             BodyPalette.Material($"{style.Name} Day Dress", style.Skin, style.Dress, style.Ribbon, Engine.Mathematics.Color.White));

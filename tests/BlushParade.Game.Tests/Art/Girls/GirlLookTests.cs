@@ -22,7 +22,7 @@ public class GirlLookTests
         stage.Transform.Position = new Vector3(3f, 1f, 40f);
         stage.Transform.Rotation = Rotations.FromEuler(0f, 30f, 0f);
 
-        var girl = GirlLook.Build(stage.Transform, Style);
+        var girl = GirlLook.Build(new SceneObject("girl", stage.Transform), Style);
 
         var names = girl.Bones.Bones.Select(b => b.SceneObject.Name).ToList();
         Assert.Subset(names.ToHashSet(), new HashSet<string> { "Head", "Neck", "LeftArm", "RightArm" });
@@ -47,7 +47,7 @@ public class GirlLookTests
     {
         using var world = new World();
         using var scope = world.Enter();
-        var girl = GirlLook.Build(new SceneObject("stage").Transform, Style);
+        var girl = GirlLook.Build(new SceneObject("girl"), Style);
         var changer = girl.Root.AddComponent<SkinnedMeshChanger>();
         changer.Current = girl.Body;
         changer.CurrentRoot = girl.Bones.Root;
@@ -85,7 +85,7 @@ public class GirlLookTests
     {
         using var world = new World();
         using var scope = world.Enter();
-        var girl = GirlLook.Build(new SceneObject("stage").Transform, Style);
+        var girl = GirlLook.Build(new SceneObject("girl"), Style);
         var face = girl.Face.GetComponent<MeshRenderer>()!;
         var mesh = face.Mesh!;
 
