@@ -5,13 +5,15 @@ using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Timing;
 using BlushParade.Engine.Tweening;
 using BlushParade.Game.Instruments;
+using BlushParade.Game.Painting;
 using BlushParade.Game.Session;
 
 namespace BlushParade.Game.Presentation;
 
 /// <summary>
 /// Throws every instrument left in the crowd, one after another, to the top-right corner of the
-/// view; each one that lands vanishes and adds one to the box count.
+/// view; each one that lands vanishes and adds one to the box count. With a painting completer
+/// set it starts by itself when the make-up ends, so the count grows while the win is shown.
 /// </summary>
 public sealed class InstrumentSenderToBox : Behaviour
 {
@@ -39,6 +41,12 @@ public sealed class InstrumentSenderToBox : Behaviour
     [Serialized]
     private Camera? _camera;
 
+    [Serialized]
+    private PaintingCompleter? _completer;
+
+    private int _inFlight;
+    private bool _throwing;
+
     public InstrumentGroupControl? InstrumentGroupControl
     {
         get => _instrumentGroupControl;
@@ -56,6 +64,15 @@ public sealed class InstrumentSenderToBox : Behaviour
         get => _camera;
         set => _camera = value;
     }
+
+    public PaintingCompleter? Completer
+    {
+        get => _completer;
+        set => _completer = value;
+    }
+
+    /// <summary>True from a start until the last thrown instrument has landed.</summary>
+    public bool IsSending => _throwing || _inFlight > 0;
 
     public float StartDelay
     {
@@ -77,8 +94,19 @@ public sealed class InstrumentSenderToBox : Behaviour
 
     public void SendAllInstrumentsToBox() => StartRoutine(SendingInstrumentsToBox());
 
+    protected override void Awake()
+    {
+        if (_completer is not null)
+        {
+            _completer.OnMakeUpEnd += OnMakeUpEnd;
+        }
+    }
+
+    private void OnMakeUpEnd() => SendAllInstrumentsToBox();
+
     private IEnumerator SendingInstrumentsToBox()
     {
+        _throwing = true;
         yield return new WaitSeconds(_startDelay);
         var target = Required(_camera, "camera").ViewportToWorld(Vector2.One, _forwardOffsetCameraPoint);
         var box = Required(_instrumentBox, "instruments box");
@@ -95,13 +123,17 @@ public sealed class InstrumentSenderToBox : Behaviour
         {
             var gap = World.Random.Range(0f, _delaySend);
             instrument.MakeThrowing(target);
+            _inFlight++;
             instrument.Transform.MoveTo(target, _durationMove).SetEase(_easeMove).OnComplete(() =>
             {
+                _inFlight--;
                 box.Count += 1;
                 instrument.SceneObject.SetActive(false);
             });
             yield return new WaitSeconds(gap);
         }
+
+        _throwing = false;
     }
 
     private T Required<T>(T? value, string what) where T : class =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
 using BlushParade.Game.Instruments;
+using BlushParade.Game.Painting;
 using BlushParade.Game.Presentation;
 using BlushParade.Game.Session;
 using BlushParade.Game.Tests.Instruments;
@@ -11,9 +12,10 @@ namespace BlushParade.Game.Tests.Presentation;
 public class InstrumentSendOffTests
 {
     [Theory]
-    [InlineData(5)]
-    [InlineData(0)]
-    public void EveryInstrumentLeftInTheCrowdLandsInTheBoxOnceAndVanishes(int crowdSize)
+    [InlineData(5, false)]
+    [InlineData(5, true)]
+    [InlineData(0, true)]
+    public void EveryInstrumentLeftInTheCrowdLandsInTheBoxOnceAndVanishes(int crowdSize, bool atMakeUpEnd)
     {
         using var world = new World();
         using var scope = world.Enter();
@@ -33,21 +35,36 @@ public class InstrumentSendOffTests
         box.Count = 7;
         var heard = new List<int>();
         box.OnCountChanged += heard.Add;
-        var sender = new SceneObject("sender").AddComponent<InstrumentSenderToBox>();
+        var completer = new SceneObject("completer").AddComponent<PaintingCompleter>();
+        var holder = new SceneObject("sender");
+        holder.SetActive(false);
+        var sender = holder.AddComponent<InstrumentSenderToBox>();
         sender.InstrumentGroupControl = control;
         sender.InstrumentBox = box;
         sender.Camera = camera;
+        sender.Completer = completer;
+        holder.SetActive(true);
         world.StepFrames(1);
 
-        sender.SendAllInstrumentsToBox();
+        if (atMakeUpEnd)
+        {
+            completer.OnMakeUpEnd!.Invoke();
+        }
+        else
+        {
+            sender.SendAllInstrumentsToBox();
+        }
+
         world.StepFrames(10);
         Assert.Empty(heard);
+        Assert.True(sender.IsSending);
         world.StepFrames(150);
 
         Assert.Equal(Enumerable.Range(8, crowdSize), heard);
         Assert.Equal(7 + crowdSize, world.Preferences.GetInt("InstrumentsCount"));
         Assert.All(instruments, i => Assert.False(i.SceneObject.ActiveSelf));
         Assert.All(instruments, i => Assert.True(i.IsThrowing));
+        Assert.False(sender.IsSending);
     }
 
     [Fact]
