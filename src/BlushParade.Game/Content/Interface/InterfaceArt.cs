@@ -9,4 +9,5 @@ public sealed record InterfaceArt(
     Texture? Hand,
     Texture? SadFace,
     Texture? Star,
+    Texture? Sparkle,
     Texture? Box);
