@@ -3,10 +3,10 @@ namespace BlushParade.Engine.Core;
 /// <summary>Points of a frame where world systems run their step.</summary>
 public enum FramePhase
 {
-    /// <summary>First: poll input and raise input events.</summary>
+    /// <summary>After the starts of objects made before this frame: poll input and raise input events.</summary>
     Input,
 
-    /// <summary>After pending starts, before every component's Update.</summary>
+    /// <summary>After the starts of objects made by input, delays and posted work, before every component's Update.</summary>
     Physics,
 
     /// <summary>After routines, before LateUpdate.</summary>

@@ -218,9 +218,12 @@ public sealed class World : IDisposable
         try
         {
             Time.BeginFrame(deltaSeconds);
+            // What a load or the last frame made is set up before a press can reach it.
+            Lifecycle.RunStarts();
             RunPhase(FramePhase.Input);
             _delays.CompleteDue();
             MainThread.Pump();
+            // What input, delays and posted work made starts before its first update.
             Lifecycle.RunStarts();
             RunPhase(FramePhase.Physics);
             Lifecycle.RunUpdates();

@@ -39,11 +39,11 @@ public sealed class AutoplayBot(World world) : IInputSource
 
     public void Read(List<PointerState> touching)
     {
-        _frame++;
         var scene = world.ActiveScene;
         if (!ReferenceEquals(scene, _scene))
         {
             _scene = scene;
+            _frame = 0;
             HasTapped = false;
             _touching = false;
             _tapFrames = 0;
@@ -52,6 +52,9 @@ public sealed class AutoplayBot(World world) : IInputSource
             _crowd = null;
             _drag = null;
         }
+
+        // Counted per scene: after every load the bot lets a few frames pass before it taps.
+        _frame++;
 
         // Looked up once per scene: a scan of every component each frame would be wasted work.
         _camera ??= Camera.FindMain(world);

@@ -79,13 +79,12 @@ public sealed class LevelWatcher : WorldSystem
         {
             switch (screen)
             {
+                case StartScreen when !screen.IsActive:
+                    // A press in the scene's first frame hid it before this hook ran.
+                    MarkStarted();
+                    break;
                 case StartScreen:
-                    screen.OnHidden += _ =>
-                    {
-                        _started = true;
-                        _startTime = World.Time.Time;
-                        _startFrame = World.Time.FrameCount;
-                    };
+                    screen.OnHidden += _ => MarkStarted();
                     break;
                 case LoseScreen:
                     screen.OnShowed += _ => _outcome ??= LevelReport.Lose;
@@ -107,6 +106,13 @@ public sealed class LevelWatcher : WorldSystem
                 }
             };
         }
+    }
+
+    private void MarkStarted()
+    {
+        _started = true;
+        _startTime = World.Time.Time;
+        _startFrame = World.Time.FrameCount;
     }
 
     private LevelReport Report(string outcome)

@@ -117,6 +117,37 @@ public sealed class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void APressInTheFirstFrameAfterALoadMeetsTheScreenItsStartsShowed()
+    {
+        _world.RegisterScene("menu", scene =>
+        {
+            _canvas = new SceneObject("canvas").AddComponent<Canvas>();
+            _canvas.ScreenSize = new Vector2(540, 960);
+            var menu = Full("menu");
+            menu.SceneObject.SetActive(false);
+            var shower = new SceneObject("shower").AddComponent<Shower>();
+            shower.Journal = _journal;
+            shower.Target = menu.SceneObject;
+        });
+        _world.LoadScene("menu");
+
+        Tap(new Vector2(100, 100));
+
+        Assert.Equal(["shower.start", "menu.down", "menu.up", "menu.click"], _journal);
+    }
+
+    [Fact]
+    public void ObjectsMadeByAPressStartBeforeTheirFirstUpdateInThatFrame()
+    {
+        Build(scene => Full("back").AddComponent<Spawner>().Journal = _journal);
+
+        _input.Down(1, new Vector2(100, 100));
+        _world.StepFrames(1);
+
+        Assert.Equal(["back.down", "spawned.start", "spawned.update"], _journal);
+    }
+
+    [Fact]
     public void GraphicsAreListedInDrawOrderWithoutHiddenOnes()
     {
         var graphics = new List<Graphic>();
@@ -173,6 +204,38 @@ public sealed class PointerRoutingTests : IDisposable
         _world.StepFrames(1);
         _input.Up(1);
         _world.StepFrames(1);
+    }
+
+    /// <summary>Shows its target when it starts, as a screen system shows its first screen.</summary>
+    private sealed class Shower : Behaviour
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public SceneObject? Target { get; set; }
+
+        protected internal override void Start()
+        {
+            Journal.Add("shower.start");
+            Target!.SetActive(true);
+        }
+    }
+
+    /// <summary>Makes an object on every press, as a start button starts a level.</summary>
+    private sealed class Spawner : Behaviour, IPointerDownHandler
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public void OnPointerDown(PointerEventData eventData) =>
+            new SceneObject("spawned").AddComponent<Spawned>().Journal = Journal;
+    }
+
+    private sealed class Spawned : Behaviour
+    {
+        public List<string> Journal { get; set; } = [];
+
+        protected internal override void Start() => Journal.Add("spawned.start");
+
+        protected internal override void Update() => Journal.Add("spawned.update");
     }
 
     private sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
