@@ -59,7 +59,7 @@ public sealed class LevelWatcher : WorldSystem
         if (_outcome == LevelReport.Lose || (_outcome == LevelReport.Win && _sender is not { IsSending: true }))
         {
             _ended = true;
-            var report = Report(_outcome ?? LevelReport.Unfinished);
+            var report = Report(_outcome);
             _finished.Add(report);
             OnLevelEnded?.Invoke(report);
         }

@@ -10,7 +10,7 @@ namespace BlushParade.Game.Content.Scenes;
 /// <summary>
 /// Composes the game scene: level selection first (so the layout copy exists before anything looks
 /// for its areas), then world dressing, steering, both crowds, jumps, the session, the interface and
-/// the painting area at the end of the chosen track.
+/// the painting area at the end of the chosen track with the makeup stage on it.
 /// </summary>
 public sealed class MainScene(ContentLibrary library, InterfaceArt art)
 {
@@ -42,7 +42,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var follow = container.AddComponent<AlwaysFollow>();
         follow.Target = drag.Transform;
         follow.Speed = 4f;
-        WorldDressing.CameraRig(camera, rail.Transform);
+        var rig = WorldDressing.CameraRig(camera, rail.Transform);
 
         var crowds = new CrowdBuilder(library);
         var crowd = crowds.InstrumentCrowd(container, vibration, swipe, follow, drag);
@@ -57,6 +57,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         start.Game = game;
         start.IsShowOnStart = true;
 
-        PaintingAreaBuilder.Build(trackLength, crowd, drag);
+        var (area, stage) = PaintingAreaBuilder.Build(trackLength, crowd, drag);
+        MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [World.Current.GetSystem<SimpleGirl>().Template]);
     }
 }

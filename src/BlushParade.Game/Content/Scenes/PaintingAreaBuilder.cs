@@ -13,11 +13,11 @@ namespace BlushParade.Game.Content.Scenes;
 /// <summary>The stage at the end of the track with its arrival area, confetti and balls.</summary>
 public static class PaintingAreaBuilder
 {
-    public static void Build(float trackLength, InstrumentGroupControl crowd, DragOneSide drag)
+    public static (PaintingArea Area, StageParts Stage) Build(float trackLength, InstrumentGroupControl crowd, DragOneSide drag)
     {
         var stage = new SceneObject("Painting Stage");
         stage.Transform.Position = new Vector3(0f, 0f, trackLength + 7f);
-        StageLook.Build(stage.Transform);
+        var look = StageLook.Build(stage.Transform);
 
         var area = new SceneObject("Painting Area");
         area.Transform.Position = new Vector3(0f, 0f, trackLength);
@@ -56,5 +56,6 @@ public static class PaintingAreaBuilder
         painting.DragOneSide = drag;
         painting.EnterEffect = effect;
         painting.Balls = balls;
+        return (painting, look);
     }
 }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Mathematics;
+using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Services;
+using BlushParade.Engine.Tweening;
+using BlushParade.Game.Art.Looks;
+using BlushParade.Game.Instruments;
+using BlushParade.Game.Painting;
+using BlushParade.Game.Presentation;
+using GameSession = BlushParade.Game.Session.Game;
+
+namespace BlushParade.Game.Content.Scenes;
+
+/// <summary>
+/// The makeup stage on the painting stage: the girl queue standing the current girl where the
+/// stage's stand-in head was, the painting flow with its camera flight to the face, the entry
+/// components that start it, and the win presentation with its fireworks and camera point.
+/// </summary>
+public static class MakeupStageBuilder
+{
+    private static readonly Vector3 LookOffset = new(0f, 0.05f, -1.9f);
+    private static readonly Vector3 PresentationOffset = new(0f, 0.2f, -5.2f);
+    private static readonly Vector3 PresentationTarget = new(0f, -0.9f, 0f);
+
+    public static void Build(StageParts stage, PaintingArea area, InstrumentGroupControl crowd, Camera camera, FollowCamera rig, GameSession game, Girl[] girls)
+    {
+        // The stand-in head only dresses the stage until a girl of the queue takes its place.
+        var head = stage.Head.Position;
+        stage.Head.SceneObject.SetActive(false);
+
+        var root = new SceneObject("Makeup Stage").Transform;
+        var curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        var look = Point("Face View", root, head + LookOffset, head);
+        var presentation = Point("Presentation View", root, head + PresentationOffset, head + PresentationTarget);
+
+        var completer = new SceneObject("Painting Completer", root).AddComponent<PaintingCompleter>();
+        completer.PointToLook = look;
+        Aim(completer.CameraTranslator, camera, rig, curve);
+        completer.BrushChooser.GroupControl = crowd;
+        var painter = new SceneObject("Step Painter", root).AddComponent<InstrumentToStepPainter>();
+        painter.Completer = completer;
+        painter.LocalScale = Vector3.One * 0.7f;
+        completer.InstrumentToStep = painter;
+
+        var win = new SceneObject("Win Apply", root).AddComponent<WinApply>();
+        win.Completer = completer;
+        win.Game = game;
+        win.PointForCamera = presentation;
+        win.FireWorks = Fireworks(stage.Root.Transform.Position, root);
+        Aim(win.CameraTranslator, camera, rig, curve);
+
+        var facePoint = new SceneObject("Face Point", root).Transform;
+        facePoint.Position = head;
+        facePoint.Rotation = Rotations.FromEuler(0f, 180f, 0f);
+        var queue = new SceneObject("Girl Control", root).AddComponent<GirlControl>();
+        queue.PointForFace = facePoint;
+        queue.AllGirls = girls;
+        queue.WinApply = win;
+
+        var activator = new SceneObject("Paint Activator", root).AddComponent<PaintActivator>();
+        activator.Area = area;
+        activator.Completer = completer;
+        activator.GirlControl = queue;
+        var adapter = new SceneObject("Part Start Adapter", root).AddComponent<PartStartAdapter>();
+        adapter.Completer = completer;
+        adapter.GirlControl = queue;
+    }
+
+    private static void Aim(CameraTranslator translator, Camera camera, FollowCamera rig, AnimationCurve curve)
+    {
+        translator.Camera = camera.Transform;
+        translator.Virtual = rig;
+        translator.Curve = curve;
+    }
+
+    private static Transform Point(string name, Transform parent, Vector3 position, Vector3 target)
+    {
+        var point = new SceneObject(name, parent).Transform;
+        point.Position = position;
+        point.Rotation = Rotations.LookRotation(target - position, Vector3.UnitY);
+        return point;
+    }
+
+    private static SceneObject Fireworks(Vector3 stage, Transform parent)
+    {
+        var fireworks = new SceneObject("Fireworks", parent);
+        fireworks.Transform.Position = stage;
+        (Vector3 At, string From, string To)[] bursts =
+        [
+            (new Vector3(-2.6f, 4.2f, 0.5f), "#FF4F8B", "#FFD166"),
+            (new Vector3(2.6f, 4.6f, 0.5f), "#3FA9F5", "#C9B6FF"),
+            (new Vector3(0f, 5.4f, 1.5f), "#2EC4A0", "#FF8FB8"),
+        ];
+        for (var i = 0; i < bursts.Length; i++)
+        {
+            var shell = new SceneObject("Shell", fireworks.Transform);
+            shell.Transform.LocalPosition = bursts[i].At;
+            var particles = shell.AddComponent<ParticleSystem>();
+            particles.Looping = true;
+            particles.PlayOnAwake = true;
+            particles.Duration = 1.1f + 0.25f * i;
+            particles.StartLifetime = 1.1f;
+            particles.StartSpeed = 3.2f;
+            particles.SpreadAngle = 180f;
+            particles.GravityModifier = 0.25f;
+            particles.StartSize = 0.16f;
+            particles.EndSize = 0.04f;
+            particles.StartColor = Color.FromHex(bursts[i].From);
+            particles.EndColor = Color.FromHex(bursts[i].To).WithAlpha(0f);
+            particles.Bursts.Add(new ParticleBurst(0f, 40));
+        }
+
+        fireworks.SetActive(false);
+        return fireworks;
+    }
+}
