@@ -58,6 +58,6 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         start.IsShowOnStart = true;
 
         var (area, stage) = PaintingAreaBuilder.Build(trackLength, crowd, drag);
-        MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [World.Current.GetSystem<SimpleGirl>().Template]);
+        MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [.. library.GirlTemplates], box, ui.WinScreen);
     }
 }
