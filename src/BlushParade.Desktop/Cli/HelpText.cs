@@ -24,6 +24,6 @@ public static class HelpText
                                 without the frame cap and print the median frame rate at exit
           --help                show this text
 
-        Keys: A/D or arrows steer, Esc pauses, M mutes, F11 toggles fullscreen.
+        Keys: A/D or arrows steer, 1-9 pick a chooser button, Esc pauses, M mutes, F11 toggles fullscreen.
         """;
 }

@@ -11,7 +11,8 @@ namespace BlushParade.Desktop.Hosting;
 
 /// <summary>
 /// A world shown in the open <see cref="GameWindow"/>: one <see cref="World.Step"/> per frame with the frame time,
-/// device input, host keys (Esc pause, M mute, F11 fullscreen), focus, audio and the renderer.
+/// device input (with 1–9 for the chooser's buttons), host keys (Esc pause, M mute, F11 fullscreen),
+/// focus, audio and the renderer.
 /// Disposing it frees the GPU resources and the audio device and leaves the window open.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -67,6 +68,7 @@ public sealed class WindowHost : IDisposable
         _screenSize = ReadScreenSize();
         _device.ScreenSize = _screenSize;
         _device.Keyboard.Update(Raylib.GetFrameTime(), _screenSize);
+        _device.ChooserKeys.Update(_world);
         if (_script is not null)
         {
             _script.ScreenSize = _screenSize;

@@ -6,15 +6,18 @@ namespace BlushParade.Desktop.Input;
 
 /// <summary>
 /// The window's pointers as engine fingers: the left mouse button, touch points and the keyboard
-/// finger, converted from raylib's top-left pixels to the engine's bottom-left ones.
+/// fingers, converted from raylib's top-left pixels to the engine's bottom-left ones.
 /// </summary>
 public sealed class DeviceInputSource : IInputSource
 {
     private const int MouseId = 0;
     private const int KeyboardId = 1;
+    private const int ChooserKeyId = 2;
     private const int TouchIdBase = 100;
 
     public KeyboardFinger Keyboard { get; } = new();
+
+    public ChooserKeyFinger ChooserKeys { get; } = new();
 
     /// <summary>Window size in screen pixels; kept current by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540f, 960f);
@@ -44,6 +47,11 @@ public sealed class DeviceInputSource : IInputSource
         if (Keyboard.IsDown)
         {
             touching.Add(new PointerState(KeyboardId, Keyboard.Position));
+        }
+
+        if (ChooserKeys.IsDown)
+        {
+            touching.Add(new PointerState(ChooserKeyId, ChooserKeys.Position));
         }
     }
 
