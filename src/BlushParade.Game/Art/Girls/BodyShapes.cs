@@ -14,12 +14,12 @@ public static class BodyShapes
     {
         var body = new SkinnedBodyBuilder();
         AddSkin(body);
-        ReadOnlySpan<Vector2> skirt = [new(0.6f, 0.02f), new(0.6f, 0.12f), new(0.5f, 0.36f), new(0.36f, 0.62f), new(0.25f, 0.8f)];
+        ReadOnlySpan<Vector2> skirt = [new(0.6f, 0f), new(0.6f, 0.12f), new(0.5f, 0.36f), new(0.36f, 0.62f), new(0.25f, 0.8f)];
         body.Add(ShapeMeshes.SmoothLathe(skirt, 32), Matrix4x4.Identity, BodyPalette.Dress, Hips);
         AddBodice(body, BodyPalette.Dress);
         AddSleeves(body, 0.1f, BodyPalette.Dress);
         body.Add(ShapeMeshes.Torus(0.255f, 0.022f, 32, 8), Matrix4x4.CreateTranslation(0f, 0.8f, 0f), BodyPalette.Ribbon, Spine);
-        body.Add(ShapeMeshes.Torus(0.6f, 0.02f, 32, 8), Matrix4x4.CreateTranslation(0f, 0.03f, 0f), BodyPalette.Trim, Hips);
+        body.Add(ShapeMeshes.Torus(0.6f, 0.02f, 32, 8), Matrix4x4.CreateTranslation(0f, 0.02f, 0f), BodyPalette.Trim, Hips);
         AddBow(body, 0.055f);
         AddTails(body, skirt, 0.4f, 0.028f);
         return body.Build("Day Dress", bones);
@@ -29,11 +29,11 @@ public static class BodyShapes
     {
         var body = new SkinnedBodyBuilder();
         AddSkin(body);
-        ReadOnlySpan<Vector2> skirt = [new(0.78f, 0.02f), new(0.76f, 0.1f), new(0.64f, 0.3f), new(0.46f, 0.5f), new(0.3f, 0.7f), new(0.25f, 0.8f)];
+        ReadOnlySpan<Vector2> skirt = [new(0.78f, 0f), new(0.76f, 0.1f), new(0.64f, 0.3f), new(0.46f, 0.5f), new(0.3f, 0.7f), new(0.25f, 0.8f)];
         body.Add(ShapeMeshes.SmoothLathe(skirt, 36), Matrix4x4.Identity, BodyPalette.Dress, Hips);
         body.Add(ShapeMeshes.SmoothLathe([new(0.62f, 0.34f), new(0.58f, 0.42f), new(0.44f, 0.58f), new(0.3f, 0.74f), new(0.26f, 0.8f)], 36),
             Matrix4x4.Identity, BodyPalette.Trim, Hips);
-        body.Add(ShapeMeshes.Torus(0.77f, 0.03f, 36, 8), Matrix4x4.CreateTranslation(0f, 0.04f, 0f), BodyPalette.Trim, Hips);
+        body.Add(ShapeMeshes.Torus(0.77f, 0.03f, 36, 8), Matrix4x4.CreateTranslation(0f, 0.03f, 0f), BodyPalette.Trim, Hips);
         AddBodice(body, BodyPalette.Dress);
         AddSleeves(body, 0.13f, BodyPalette.Trim);
         body.Add(ShapeMeshes.Lathe([new(0.268f, 0.74f), new(0.27f, 0.84f)], 32), Matrix4x4.Identity, BodyPalette.Ribbon, Spine);

@@ -58,6 +58,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         start.IsShowOnStart = true;
 
         var (area, stage) = PaintingAreaBuilder.Build(trackLength, crowd, drag);
-        MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [.. library.GirlTemplates], box, ui.WinScreen);
+        var completer = MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [.. library.GirlTemplates], box, ui.WinScreen);
+        ChooserBuilder.Build(ui.ScreenSystem.Transform, completer, library.Palette.All.Count);
     }
 }

@@ -30,7 +30,8 @@ public static class MakeupStageBuilder
     private static readonly Vector3 PresentationOffset = new(1.9f, 1.1f, -6.4f);
     private static readonly Vector3 PresentationTarget = new(0f, -1.6f, 0f);
 
-    public static void Build(StageParts stage, PaintingArea area, InstrumentGroupControl crowd, Camera camera, FollowCamera rig, GameSession game, Girl[] girls, InstrumentsBox box, WinScreen winScreen)
+    /// <summary>Builds the stage's makeup half and returns its painting flow, which the chooser panel answers.</summary>
+    public static PaintingCompleter Build(StageParts stage, PaintingArea area, InstrumentGroupControl crowd, Camera camera, FollowCamera rig, GameSession game, Girl[] girls, InstrumentsBox box, WinScreen winScreen)
     {
         var head = stage.Stand.Position + new Vector3(0f, GirlSkeleton.HeadCentre, 0f);
         var root = new SceneObject("Makeup Stage").Transform;
@@ -79,6 +80,7 @@ public static class MakeupStageBuilder
         var adapter = new SceneObject("Part Start Adapter", root).AddComponent<PartStartAdapter>();
         adapter.Completer = completer;
         adapter.GirlControl = queue;
+        return completer;
     }
 
     // The balls wait inside the platform and rise out of it when the fireworks switch on.
