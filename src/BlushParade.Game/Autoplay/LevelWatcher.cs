@@ -34,6 +34,9 @@ public sealed class LevelWatcher : WorldSystem
 
     public Action<LevelReport>? OnLevelEnded { get; set; }
 
+    /// <summary>Whether an instrument of the current level has entered the painting area.</summary>
+    public bool ReachedMakeup => _reachedMakeup;
+
     /// <summary>Whether the current level has ended and waits for a restart.</summary>
     public bool IsCurrentLevelOver => _ended;
 

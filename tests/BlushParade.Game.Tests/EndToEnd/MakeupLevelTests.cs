@@ -40,7 +40,12 @@ public class MakeupLevelTests
         var face = run.World.FindObjectOfType<GirlControl>()!.CurrentFace!;
         Assert.False(face.IsAnyFreeStep);
         Assert.True(face.Counter.ChangedCount > 0);
-        run.Frames(5);
+        // The level ends once the instruments sent to the box have landed.
+        for (var frame = 0; frame < 600 && !watcher.IsCurrentLevelOver; frame += 5)
+        {
+            run.Frames(5);
+        }
+
         var report = Assert.Single(watcher.Finished);
         Assert.Equal(LevelReport.Win, report.Outcome);
         Assert.True(report.ReachedMakeup);

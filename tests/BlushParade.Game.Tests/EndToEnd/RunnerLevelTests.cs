@@ -2,13 +2,15 @@ using System.Numerics;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Input;
+using BlushParade.Game.Painting;
 using BlushParade.Game.Ui;
 
 namespace BlushParade.Game.Tests.EndToEnd;
 
 public class RunnerLevelTests
 {
-    private const int MaxFrames = 60 * 60;
+    // A run of up to 45 s, then the makeup stage and the send-off.
+    private const int MaxFrames = 60 * 120;
 
     [Theory]
     [InlineData(0)]
@@ -21,7 +23,8 @@ public class RunnerLevelTests
         run.Frames(10);
         run.Tap();
 
-        for (var frame = 0; frame < MaxFrames && !watcher.IsCurrentLevelOver; frame += 15)
+        // Nobody answers the chooser here, so a crowd that arrives stays in the makeup stage.
+        for (var frame = 0; frame < MaxFrames && !watcher.IsCurrentLevelOver && !watcher.ReachedMakeup; frame += 15)
         {
             run.Frames(15);
             Assert.Equal(0, run.StrayMembers());
@@ -31,7 +34,7 @@ public class RunnerLevelTests
             }
         }
 
-        var report = Assert.Single(watcher.Finished);
+        var report = watcher.IsCurrentLevelOver ? Assert.Single(watcher.Finished) : watcher.Snapshot();
         Assert.True(report.ReachedMakeup != (report.Outcome == LevelReport.Lose), report.ToJson());
         Assert.Equal(report.Outcome == LevelReport.Lose, run.IsShown<LoseScreen>());
         Assert.Equal(run.Crowd.Group.Count == 0, run.IsShown<LoseScreen>());
@@ -45,9 +48,17 @@ public class RunnerLevelTests
     {
         using var run = new GameRun(layout);
         var session = new AutoplaySession(run.World, 1);
-
+        float? started = null;
+        float? arrived = null;
         for (var frame = 0; frame < MaxFrames && !session.IsDone; frame += 30)
         {
+            if (frame == 0)
+            {
+                run.Frames(1);
+                run.Screen<StartScreen>()!.OnHidden += _ => started ??= run.World.Time.Time;
+                run.World.FindObjectOfType<PaintingArea>()!.OnItemEnter += _ => arrived ??= run.World.Time.Time;
+            }
+
             run.Frames(30);
             Assert.Equal(0, run.StrayMembers());
         }
@@ -55,7 +66,7 @@ public class RunnerLevelTests
         var report = Assert.Single(session.Watcher.Finished);
         Assert.True(report.ReachedMakeup, report.ToJson());
         Assert.InRange(report.Crowd, 3, 100);
-        Assert.InRange(report.Seconds, 25f, 45f);
+        Assert.InRange(arrived!.Value - started!.Value, 25f, 45f);
         Assert.False(run.World.FindObjectOfType<DragOneSide>()!.CanMove);
     }
 
