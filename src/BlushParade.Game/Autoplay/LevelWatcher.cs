@@ -34,11 +34,11 @@ public sealed class LevelWatcher : WorldSystem
 
     public Action<LevelReport>? OnLevelEnded { get; set; }
 
-    /// <summary>Whether an instrument of the current level has entered the painting area.</summary>
-    public bool ReachedMakeup => _reachedMakeup;
-
     /// <summary>Whether the current level has ended and waits for a restart.</summary>
     public bool IsCurrentLevelOver => _ended;
+
+    /// <summary>Whether the crowd of the current level has reached the painting area.</summary>
+    public bool HasReachedMakeup => _reachedMakeup;
 
     /// <summary>How the current level stands right now, for a run that stops before it ends.</summary>
     public LevelReport Snapshot() => Report(_outcome ?? LevelReport.Unfinished);

@@ -1,6 +1,8 @@
+using System.Numerics;
 using BlushParade.Engine.Input;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Painting;
+using BlushParade.Game.Presentation;
 using BlushParade.Game.Ui;
 
 namespace BlushParade.Game.Tests.EndToEnd;
@@ -46,6 +48,9 @@ public class MakeupLevelTests
             run.Frames(5);
         }
 
+        run.Frames(200);
+        var presentation = run.World.FindObjectOfType<WinApply>()!.PointForCamera!;
+        Assert.InRange(Vector3.Distance(presentation.Position, run.Camera.Transform.Position), 0f, 1e-3f);
         var report = Assert.Single(watcher.Finished);
         Assert.Equal(LevelReport.Win, report.Outcome);
         Assert.True(report.ReachedMakeup);

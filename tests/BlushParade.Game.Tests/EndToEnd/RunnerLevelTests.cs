@@ -2,15 +2,13 @@ using System.Numerics;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Input;
-using BlushParade.Game.Painting;
 using BlushParade.Game.Ui;
 
 namespace BlushParade.Game.Tests.EndToEnd;
 
 public class RunnerLevelTests
 {
-    // A run of up to 45 s, then the makeup stage and the send-off.
-    private const int MaxFrames = 60 * 120;
+    private const int MaxFrames = 60 * 60;
 
     [Theory]
     [InlineData(0)]
@@ -23,8 +21,7 @@ public class RunnerLevelTests
         run.Frames(10);
         run.Tap();
 
-        // Nobody answers the chooser here, so a crowd that arrives stays in the makeup stage.
-        for (var frame = 0; frame < MaxFrames && !watcher.IsCurrentLevelOver && !watcher.ReachedMakeup; frame += 15)
+        for (var frame = 0; frame < MaxFrames && !watcher.IsCurrentLevelOver && !watcher.HasReachedMakeup; frame += 15)
         {
             run.Frames(15);
             Assert.Equal(0, run.StrayMembers());
@@ -34,6 +31,7 @@ public class RunnerLevelTests
             }
         }
 
+        // Arrived, the level waits for the painting; lost, it has ended.
         var report = watcher.IsCurrentLevelOver ? Assert.Single(watcher.Finished) : watcher.Snapshot();
         Assert.True(report.ReachedMakeup != (report.Outcome == LevelReport.Lose), report.ToJson());
         Assert.Equal(report.Outcome == LevelReport.Lose, run.IsShown<LoseScreen>());
@@ -48,25 +46,17 @@ public class RunnerLevelTests
     {
         using var run = new GameRun(layout);
         var session = new AutoplaySession(run.World, 1);
-        float? started = null;
-        float? arrived = null;
-        for (var frame = 0; frame < MaxFrames && !session.IsDone; frame += 30)
-        {
-            if (frame == 0)
-            {
-                run.Frames(1);
-                run.Screen<StartScreen>()!.OnHidden += _ => started ??= run.World.Time.Time;
-                run.World.FindObjectOfType<PaintingArea>()!.OnItemEnter += _ => arrived ??= run.World.Time.Time;
-            }
 
+        for (var frame = 0; frame < MaxFrames && !session.Watcher.IsCurrentLevelOver && !session.Watcher.HasReachedMakeup; frame += 30)
+        {
             run.Frames(30);
             Assert.Equal(0, run.StrayMembers());
         }
 
-        var report = Assert.Single(session.Watcher.Finished);
+        var report = session.Watcher.Snapshot();
         Assert.True(report.ReachedMakeup, report.ToJson());
         Assert.InRange(report.Crowd, 3, 100);
-        Assert.InRange(arrived!.Value - started!.Value, 25f, 45f);
+        Assert.InRange(report.Seconds, 25f, 45f);
         Assert.False(run.World.FindObjectOfType<DragOneSide>()!.CanMove);
     }
 

@@ -45,7 +45,7 @@ public static class MakeupStageBuilder
         completer.BrushChooser.GroupControl = crowd;
         var painter = new SceneObject("Step Painter", root).AddComponent<InstrumentToStepPainter>();
         painter.Completer = completer;
-        painter.LocalScale = Vector3.One * 0.7f;
+        painter.LocalScale = Vector3.One * 0.4f;
         completer.InstrumentToStep = painter;
 
         var win = new SceneObject("Win Apply", root).AddComponent<WinApply>();
