@@ -55,6 +55,9 @@ public static class MakeupStageBuilder
         win.FireWorks = Fireworks(stage.Root.Transform.Position, root);
         Aim(win.CameraTranslator, camera, rig, curve);
 
+        // The pull-back turns as fast as it moves, so the girl stays framed on the way and is settled before the send-off ends.
+        win.CameraTranslator.DurationRotate = win.CameraTranslator.DurationMove;
+
         // The girls are modelled facing −z, toward the arriving crowd, with their feet on the spot.
         var facePoint = new SceneObject("Face Point", root).Transform;
         facePoint.Position = stage.Stand.Position;
