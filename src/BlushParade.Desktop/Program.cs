@@ -7,11 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var stop = new StopSignal();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Request();
-        };
+        using var signals = stop.ListenToProcessSignals();
         return HostApp.Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, stop);
     }
 }

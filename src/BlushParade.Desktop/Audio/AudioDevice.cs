@@ -1,3 +1,4 @@
+using BlushParade.Desktop.Hosting;
 using BlushParade.Engine.Audio;
 using BlushParade.Engine.Core;
 using Raylib_cs;
@@ -26,9 +27,13 @@ public sealed class AudioDevice : IDisposable
 
     public AudioSystem System { get; }
 
+    // The one "no audio" warning replaces what ALSA and raylib would print on the way to failing.
     private static bool TryOpen()
     {
+        AlsaErrors.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(WindowSettings.TraceLevel);
         return Raylib.IsAudioDeviceReady();
     }
 

@@ -28,7 +28,7 @@ public sealed record HostOptions
 
     public int? Seed { get; init; }
 
-    /// <summary>Obstacle layout index written to the preferences before the first scene loads.</summary>
+    /// <summary>Obstacle layout index this run starts on; the stored progress is left as it was.</summary>
     public int? Layout { get; init; }
 
     /// <summary>A measuring scene played instead of the game, with the frame rate reported at exit.</summary>

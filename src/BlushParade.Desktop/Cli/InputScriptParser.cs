@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using BlushParade.Engine.Services;
 
 namespace BlushParade.Desktop.Cli;
 
@@ -10,16 +11,23 @@ namespace BlushParade.Desktop.Cli;
 /// </summary>
 public static class InputScriptParser
 {
+    /// <summary>Far longer than any recorded play; keeps a device or a runaway file from filling memory.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     public static IReadOnlyList<ScriptedPointerEvent> Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = DataFile.ReadText(path, MaxFileBytes);
+        }
+        catch (UnreadableFileException ex)
+        {
+            throw new UsageException($"Input script {path} {ex.Message}; give --input-script a script file.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new UsageException($"Input script {path} cannot be read ({ex.Message}); check the path given to --input-script.");
+            throw new UsageException($"Input script {path} cannot be read ({FileProblem.Describe(ex)}); check the path given to --input-script.");
         }
 
         return Parse(text, path);
@@ -84,7 +92,7 @@ public static class InputScriptParser
 
     private static float Fraction(string word, string where)
     {
-        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value is < 0f or > 1f)
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value is >= 0f and <= 1f))
         {
             throw new UsageException($"{where}: \"{word}\" is not a viewport fraction between 0 and 1.");
         }

@@ -3,15 +3,18 @@ using Raylib_cs;
 
 namespace BlushParade.Desktop.Hosting;
 
-/// <summary>Tells the world when the window gains or loses focus; the first reading is the baseline.</summary>
+/// <summary>
+/// Tells the world when the window gains or loses focus. The launch already counts as a gain, so a
+/// window that is not focused at its first reading reports a loss.
+/// </summary>
 public sealed class FocusWatcher(World world)
 {
-    private bool? _focused;
+    private bool _focused = true;
 
     public void Poll()
     {
         var focused = Raylib.IsWindowFocused();
-        if (_focused is { } previous && previous != focused)
+        if (focused != _focused)
         {
             world.NotifyApplicationFocus(focused);
         }

@@ -11,7 +11,7 @@ public sealed class GameWindow : IDisposable
 {
     public GameWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(WindowSettings.TraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(WindowSettings.Width, WindowSettings.Height, WindowSettings.Title);
         if (!Raylib.IsWindowReady())

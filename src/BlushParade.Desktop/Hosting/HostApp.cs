@@ -27,9 +27,17 @@ public static class HostApp
                 return 0;
             }
 
-            if (!options.Headless && !DisplayCheck.HasDisplay(environment))
+            foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
             {
-                throw new UsageException(DisplayCheck.Message);
+                if (path is not null && OutputFileCheck.Problem(flag, path) is { } unwritable)
+                {
+                    throw new UsageException(unwritable);
+                }
+            }
+
+            if (!options.Headless && DisplayCheck.Problem(environment, X11Display.CanOpen) is { } noWindow)
+            {
+                throw new UsageException(noWindow);
             }
 
             if (options.InputScriptPath is { } scriptPath)
@@ -50,8 +58,19 @@ public static class HostApp
         }
         else
         {
-            GameBoot.Install(world);
+            try
+            {
+                GameBoot.Install(world, options.Layout);
+            }
+            catch (UsageException ex)
+            {
+                error.WriteLine(ex.Message);
+                return UsageExitCode;
+            }
         }
+
+        // A launch brings the app to the front; what counts "since focus" starts again, even after a kill.
+        world.NotifyApplicationFocus(true);
 
         var frameLimit = options.Frames ?? (options.Measure is null ? null : DefaultMeasuredFrames);
         var source = script is null ? null : new ScriptPointerSource(world, script);
@@ -60,7 +79,7 @@ public static class HostApp
             ? RunHeadless(world, options, source, frameLimit, stop, session)
             : RunWindow(world, options, source, frameLimit, stop, session);
         session.Finish();
-        return code;
+        return code == 0 && session.ReportFailed ? 1 : code;
     }
 
     private static int RunHeadless(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session)

@@ -13,20 +13,19 @@ public sealed class PlaySession
 {
     private readonly AutoplaySession? _autoplay;
     private readonly LevelWatcher _watcher;
-    private readonly string? _reportPath;
+    private readonly ReportFile? _report;
 
     public PlaySession(World world, HostOptions options)
     {
         _watcher = world.GetSystem<LevelWatcher>();
-        _reportPath = options.ReportPath;
         if (options.Autoplay || options.Measure == MeasureScene.Game)
         {
             _autoplay = new AutoplaySession(world, options.Levels ?? 1);
         }
 
-        if (_reportPath is not null)
+        if (options.ReportPath is { } reportPath)
         {
-            File.WriteAllText(_reportPath, string.Empty);
+            _report = new ReportFile(reportPath, world.Log);
             _watcher.OnLevelEnded += Write;
         }
     }
@@ -46,14 +45,14 @@ public sealed class PlaySession
     /// <summary>Called when the run stops: a level that has not ended yet is reported as unfinished.</summary>
     public void Finish()
     {
-        if (_reportPath is not null && !_watcher.IsCurrentLevelOver && !IsDone)
+        if (_report is not null && !_watcher.IsCurrentLevelOver && !IsDone)
         {
             Write(_watcher.Snapshot());
         }
     }
 
-    private void Write(LevelReport report)
-    {
-        File.AppendAllText(_reportPath!, report.ToJson() + Environment.NewLine);
-    }
+    /// <summary>True when the report could not be written in full.</summary>
+    public bool ReportFailed => _report?.Failed ?? false;
+
+    private void Write(LevelReport report) => _report!.Append(report.ToJson());
 }

@@ -5,17 +5,26 @@ using BlushParade.Engine.Timing;
 
 namespace BlushParade.Desktop.Hosting;
 
-/// <summary>Makes the world a run plays in: clock, seed, data directory, log file and the starting preferences.</summary>
+/// <summary>Makes the world a run plays in: clock, seed, data directory and log file.</summary>
 public static class WorldSetup
 {
     public const string LogFileName = "log.txt";
-    public const string LayoutPreferenceKey = "LevelObstacle";
 
     public static World Create(HostOptions options, Func<string, string?> environment)
     {
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory, environment);
+        string? dataDirectory = DataDirectory.Resolve(options.DataDirectory, environment);
         var log = new DebugLog { WriteToConsole = true };
-        log.OpenFile(Path.Combine(dataDirectory, LogFileName));
+        if (DataDirectory.Problem(dataDirectory) is { } problem)
+        {
+            // One line instead of a failure per file; the run plays on with everything in memory.
+            log.Warning(problem);
+            dataDirectory = null;
+        }
+        else
+        {
+            log.OpenFile(Path.Combine(dataDirectory, LogFileName));
+        }
+
         // A fixed frame time means a reproducible run, so real-time waits follow the frames too.
         IRealClock clock = options.EffectiveFixedDt is null ? new SystemClock() : new ManualClock();
         var world = new World(new WorldOptions
@@ -25,11 +34,6 @@ public static class WorldSetup
             DataDirectory = dataDirectory,
             Seed = options.Seed ?? Environment.TickCount,
         });
-        if (options.Layout is { } layout)
-        {
-            world.Preferences.SetInt(LayoutPreferenceKey, layout);
-        }
-
         return world;
     }
 }

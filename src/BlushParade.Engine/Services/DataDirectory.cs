@@ -33,4 +33,12 @@ public static class DataDirectory
 
         return Path.Combine(home, ".local", "share", "blush-parade");
     }
+
+    /// <summary>Why <paramref name="directory"/> cannot hold the game's files, or null when it can (or can be made).</summary>
+    public static string? Problem(string directory) => DataFile.KindOf(directory) switch
+    {
+        FileKind.Regular or FileKind.Special =>
+            $"Data directory {directory} is a file, not a folder; progress is not saved this run. Pass --data-dir with a folder, or move the file away.",
+        _ => null,
+    };
 }

@@ -25,12 +25,18 @@ public sealed class DebugLog : IDisposable
         }
     }
 
-    /// <summary>Appends to a log file; a file that cannot be opened leaves the log on the console only.</summary>
+    /// <summary>Appends to a log file; a file that cannot be opened, or is no regular file, leaves the log on the console only.</summary>
     public void OpenFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            // Opening a pipe for writing blocks until someone reads it.
+            if (DataFile.KindOf(path) is FileKind.Directory or FileKind.Special)
+            {
+                throw new UnreadableFileException("is not a regular file; remove it so a new one can be made");
+            }
+
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             lock (_gate)
             {
@@ -40,7 +46,7 @@ public sealed class DebugLog : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Warning($"Log file {path} cannot be opened ({ex.Message}); logging to the console only.");
+            Warning($"Log file {path} cannot be opened ({FileProblem.Describe(ex)}); logging to the console only.");
         }
     }
 

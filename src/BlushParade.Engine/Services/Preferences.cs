@@ -3,16 +3,22 @@ using System.Text.Json;
 namespace BlushParade.Engine.Services;
 
 /// <summary>
-/// Integer preferences written through to <c>prefs.json</c>. The file is replaced atomically, a
-/// corrupt file is moved aside with a warning, and a failed write keeps the previous file.
+/// Integer preferences written through to <c>prefs.json</c>. The file is replaced atomically (through
+/// a symbolic link when it is one), a file that cannot be used is set aside under a name of its own
+/// with a warning, keys that are not whole numbers are dropped one by one, and a failed write keeps
+/// the previous file.
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A real file holds a handful of keys; anything this large is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly DebugLog _log;
+    private string? _lastSaveProblem;
 
     /// <summary>Preferences kept in memory only.</summary>
     public Preferences(DebugLog log)
@@ -47,39 +53,111 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path))
+        string text;
+        try
+        {
+            text = DataFile.ReadText(_path!, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
         {
             return;
         }
-
-        try
+        catch (DirectoryNotFoundException)
         {
-            var text = File.ReadAllText(_path);
-            var values = JsonSerializer.Deserialize<Dictionary<string, int>>(text)
-                ?? throw new JsonException("the file holds null instead of an object");
-            foreach (var (key, value) in values)
-            {
-                _values[key] = value;
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            MoveAside(ex.Message);
-        }
-    }
-
-    private void MoveAside(string reason)
-    {
-        var aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        try
-        {
-            File.Move(_path!, aside, overwrite: true);
-            _log.Warning($"Preferences file {_path} could not be read ({reason}); moved it to {aside} and started with defaults.");
+            return;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Preferences file {_path} could not be read ({reason}) nor moved aside ({ex.Message}); using defaults, the file is left as it is.");
+            SetAside(ex is UnreadableFileException ? ex.Message : $"cannot be read ({FileProblem.Describe(ex)})", null);
+            return;
         }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException ex)
+        {
+            SetAside($"is not valid JSON at line {ex.LineNumber + 1}, column {ex.BytePositionInLine + 1}", null);
+            return;
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                SetAside($"holds {Describe(root.ValueKind)} instead of an object of named whole numbers", null);
+                return;
+            }
+
+            var dropped = new List<string>();
+            foreach (var property in root.EnumerateObject())
+            {
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                {
+                    _values[property.Name] = value;
+                    dropped.Remove(property.Name);
+                }
+                else
+                {
+                    _values.Remove(property.Name);
+                    if (!dropped.Contains(property.Name))
+                    {
+                        dropped.Add(property.Name);
+                    }
+                }
+            }
+
+            if (dropped.Count > 0)
+            {
+                SetAside($"{Quoted(dropped)} {(dropped.Count == 1 ? "is not a whole number" : "are not whole numbers")}", dropped);
+            }
+        }
+    }
+
+    /// <summary>Moves the file out of the way; with <paramref name="dropped"/> the keys that were good are written back at once.</summary>
+    private void SetAside(string reason, List<string>? dropped)
+    {
+        var aside = FreeAsideName();
+        try
+        {
+            if (Directory.Exists(_path))
+            {
+                Directory.Move(_path!, aside);
+            }
+            else
+            {
+                File.Move(_path!, aside, overwrite: false);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Preferences file {_path} {reason} and cannot be moved aside ({FileProblem.Describe(ex)}); playing with defaults, the file is left as it is.");
+            return;
+        }
+
+        if (dropped is null)
+        {
+            _log.Warning($"Preferences file {_path} {reason}; moved it to {aside} and started with defaults.");
+            return;
+        }
+
+        _log.Warning($"Preferences file {_path}: {reason}; moved it to {aside}, dropped {(dropped.Count == 1 ? "that key" : "those keys")} and kept the other {_values.Count}.");
+        Save();
+    }
+
+    private string FreeAsideName()
+    {
+        var stem = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var name = stem;
+        for (var n = 2; File.Exists(name) || Directory.Exists(name); n++)
+        {
+            name = $"{stem}-{n}";
+        }
+
+        return name;
     }
 
     private void Save()
@@ -89,16 +167,64 @@ public sealed class Preferences
             return;
         }
 
-        var temporary = _path + ".tmp";
+        var target = FinalTarget(_path);
+        var temporary = target + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.WriteAllText(temporary, JsonSerializer.Serialize(_values));
-            File.Move(temporary, _path, overwrite: true);
+            File.Move(temporary, target, overwrite: true);
+            _lastSaveProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Preferences could not be saved to {_path} ({ex.Message}); the previous file is kept. Check that the data directory is writable.");
+            if (File.Exists(temporary))
+            {
+                TryDelete(temporary);
+            }
+
+            var problem = FileProblem.Describe(ex);
+            if (problem != _lastSaveProblem)
+            {
+                _log.Warning($"Preferences could not be saved to {_path} ({problem}); the previous file is kept.");
+                _lastSaveProblem = problem;
+            }
         }
     }
+
+    // Replacing a symbolic link would cut it off from the file it points at, so the file at its end is replaced instead.
+    private static string FinalTarget(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            return path;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is overwritten by the next save.
+        }
+    }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.Null => "null",
+        _ => "true or false",
+    };
+
+    private static string Quoted(List<string> keys) => string.Join(", ", keys.Select(k => $"\"{k}\""));
 }

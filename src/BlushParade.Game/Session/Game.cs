@@ -70,7 +70,7 @@ public sealed class Game : Behaviour
     public void StartGame()
     {
         Required(_instrumentGroupControl, "instrument group control").GetHandlerOfType<ForwardMoveHandler>()?.StartMove();
-        SessionCount += 1;
+        SessionCount = Saturated(SessionCount);
         _current = World.Random.Range(1, 6);
         Required(_events, "analytics events").SendLevelStart(_current, SessionCount);
         StartRoutine(PlayTimer());
@@ -104,9 +104,12 @@ public sealed class Game : Behaviour
         while (true)
         {
             yield return OneSecond;
-            _secondsPlay++;
+            _secondsPlay = Saturated(_secondsPlay);
         }
     }
+
+    // A count kept for years, or a game left running, stops at the largest value instead of turning negative.
+    private static int Saturated(int count) => count == int.MaxValue ? count : count + 1;
 
     private T Required<T>(T? value, string what) where T : class =>
         value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the Game component.");

@@ -74,11 +74,14 @@ public sealed class CheckEntersToJump : Behaviour
         var instruments = Required(_instrumentGroup, "instrument group");
         var instrumentMembers = Snapshot(instruments.Group);
         var fruitMembers = _fruitGroupControl is { } fruitControl ? Snapshot(fruitControl.Group) : [];
+        var trails = instruments.GetHandlerOfType<TrailShowHandler>();
         foreach (var member in instrumentMembers)
         {
             if (!box.Contains(member.Transform.Position) && member is Instrument instrument)
             {
                 instruments.RemoveInstrumentFromGroup(instrument);
+                // A member left behind falls; its trail stays where it was and fades.
+                trails?.ActivatorOf(instrument)?.TryToRemoveCurrentTrail();
             }
         }
 

@@ -11,7 +11,8 @@ public sealed class LevelCreate : Behaviour
     [Serialized]
     private SceneObject[] _obstacleTemplates = [];
 
-    public static int CurrentIndex => World.Current.Preferences.GetInt(LastIndexKey);
+    /// <summary>The layout index this run plays: the run's own choice if one was made, else the stored one.</summary>
+    public static int CurrentIndex => IndexIn(World.Current);
 
     public SceneObject[] ObstacleTemplates
     {
@@ -28,8 +29,18 @@ public sealed class LevelCreate : Behaviour
     // The component's own world, so calls from outside a frame still reach the right store.
     private int StoredIndex
     {
-        get => World.Preferences.GetInt(LastIndexKey);
-        set => World.Preferences.SetInt(LastIndexKey, value);
+        get => IndexIn(World);
+        set
+        {
+            if (RunLayout.Of(World) is { } chosen)
+            {
+                chosen.Index = value;
+            }
+            else
+            {
+                World.Preferences.SetInt(LastIndexKey, value);
+            }
+        }
     }
 
     public void NextLevelIndex()
@@ -42,6 +53,8 @@ public sealed class LevelCreate : Behaviour
 
         World.Log.Info(StoredIndex.ToString(CultureInfo.InvariantCulture));
     }
+
+    private static int IndexIn(World world) => RunLayout.Of(world)?.Index ?? world.Preferences.GetInt(LastIndexKey);
 
     protected override void Start()
     {

@@ -37,6 +37,11 @@ public class InputScriptParserTests
     [InlineData("4 move 0.5 0.5 0.5", "line 1", "two viewport fractions")]
     [InlineData("# ok\n4 down 1.5 0.5", "line 2", "\"1.5\" is not a viewport fraction")]
     [InlineData("4 down 0.5 -0.1", "line 1", "\"-0.1\" is not a viewport fraction")]
+    [InlineData("4 down NaN 0.5", "line 1", "\"NaN\" is not a viewport fraction")]
+    [InlineData("4 down 0.5 nan", "line 1", "\"nan\" is not a viewport fraction")]
+    [InlineData("1 down 0.5 0.5\n4 move Infinity 0.5", "line 2", "\"Infinity\" is not a viewport fraction")]
+    [InlineData("4 move 0.5 -Infinity", "line 1", "\"-Infinity\" is not a viewport fraction")]
+    [InlineData("4 move ∞ 0.5", "line 1", "\"∞\" is not a viewport fraction")]
     public void ErrorsNameTheLine(string text, string line, string fragment)
     {
         var error = Assert.Throws<UsageException>(() => InputScriptParser.Parse(text, "s.txt"));
@@ -49,5 +54,46 @@ public class InputScriptParserTests
     {
         var error = Assert.Throws<UsageException>(() => InputScriptParser.Load("/nonexistent/script.txt"));
         Assert.Contains("/nonexistent/script.txt cannot be read", error.Message);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "is not a regular file (a pipe, device or socket); give --input-script a script file.")]
+    [InlineData("/dev/urandom", "is not a regular file (a pipe, device or socket); give --input-script a script file.")]
+    [InlineData("fifo", "is not a regular file (a pipe, device or socket); give --input-script a script file.")]
+    [InlineData("huge", "is 17 MB, more than the 16 MB such a file ever needs; give --input-script a script file.")]
+    public async Task ADeviceOrRunawayFileIsRefusedWithoutReadingIt(string kind, string reason)
+    {
+        var directory = Directory.CreateTempSubdirectory("script-").FullName;
+        try
+        {
+            var path = Path.Combine(directory, "script.txt");
+            switch (kind)
+            {
+                case "fifo":
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                    {
+                        mkfifo.WaitForExit();
+                    }
+
+                    break;
+                case "huge":
+                    await using (var file = File.Create(path))
+                    {
+                        file.SetLength(17 * 1024 * 1024);
+                    }
+
+                    break;
+                default:
+                    File.CreateSymbolicLink(path, kind);
+                    break;
+            }
+
+            var error = await Task.Run(() => Record.Exception(() => InputScriptParser.Load(path))).WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Equal($"Input script {path} {reason}", Assert.IsType<UsageException>(error).Message);
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
     }
 }

@@ -16,7 +16,19 @@ public sealed class ExecutableTests : IDisposable
         }
     }
 
-    private static (int Code, string Out, string Err) Start(bool withDisplay, params string[] args)
+    private static (int Code, string Out, string Err) Start(bool withDisplay, params string[] args) =>
+        Start(withDisplay, new Dictionary<string, string>(), args);
+
+    private static (int Code, string Out, string Err) Start(bool withDisplay, Dictionary<string, string> environment, params string[] args)
+    {
+        using var process = Launch(withDisplay, environment, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(60_000), "the game did not exit within a minute");
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    private static Process Launch(bool withDisplay, Dictionary<string, string> environment, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -35,12 +47,15 @@ public sealed class ExecutableTests : IDisposable
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000), "the game did not exit within a minute");
-        return (process.ExitCode, output.Result, error.Result);
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        return Process.Start(start)!;
     }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     [Fact]
     public void HeadlessFramesRunWithoutADisplay()
@@ -61,6 +76,20 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [WindowFact]
+    public void AWindowRunCountsSessionsFromZeroAfterAKilledRunAndLeavesZeroAtQuit()
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), "{\"Sessions\":4}");
+
+        var (code, _, error) = Start(withDisplay: true, "--autoplay", "--fixed-dt", "0.0166667", "--frames", "60", "--data-dir", _dataDir);
+
+        Assert.True(code == 0, error);
+        var start = Assert.Single(File.ReadAllLines(Path.Combine(_dataDir, "analytics.jsonl")), l => l.Contains("\"level_start\""));
+        Assert.Contains("\"level_count\":1", start);
+        Assert.Contains("\"Sessions\":0", File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
+    }
+
+    [WindowFact]
     public void ScreenshotWritesAPngOfTheWindowSize()
     {
         var shot = Path.Combine(_dataDir, "shots", "frame.png");
@@ -72,5 +101,71 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(header[..8].SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }), "not a PNG");
         Assert.Equal(540, BinaryPrimitives.ReadInt32BigEndian(header[16..]));
         Assert.Equal(960, BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+    }
+    [Fact]
+    public void AReportThatFailsDuringTheRunIsToldOnceAndTheRunFails()
+    {
+        var (code, output, error) = Start(withDisplay: false, "--headless", "--autoplay", "--levels", "2", "--frames", "8000", "--report", "/dev/full", "--data-dir", _dataDir);
+
+        Assert.Equal(1, code);
+        Assert.DoesNotContain("   at ", output + error);
+        Assert.Equal(
+            "Error: Report /dev/full could not be written (the disk is full; free some space); it is incomplete and the run ends with an error.",
+            Assert.Single(Lines(error)));
+    }
+
+    [Fact]
+    public void ADataDirectoryThatIsAFileIsToldInOneLineAndThePlayGoesOn()
+    {
+        Directory.CreateDirectory(_dataDir);
+        var file = Path.Combine(_dataDir, "data");
+        File.WriteAllText(file, "not a folder");
+
+        var (code, _, error) = Start(withDisplay: false, "--headless", "--frames", "30", "--layout", "1", "--data-dir", file);
+
+        Assert.Equal(0, code);
+        Assert.Equal(
+            $"Warning: Data directory {file} is a file, not a folder; progress is not saved this run. Pass --data-dir with a folder, or move the file away.",
+            Assert.Single(Lines(error)));
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    [InlineData("INT")]
+    public async Task AStopSignalShutsDownCleanlyAndWritesTheRunningLevelsReportLine(string signal)
+    {
+        var report = Path.Combine(_dataDir, "report.jsonl");
+        using var game = Launch(withDisplay: false, [], ["--headless", "--autoplay", "--levels", "50", "--report", report, "--data-dir", _dataDir]);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        var prefs = Path.Combine(_dataDir, "prefs.json");
+        var started = Stopwatch.StartNew();
+        while (!(File.Exists(prefs) && File.ReadAllText(prefs).Contains("\"Sessions\":1", StringComparison.Ordinal)) && started.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            await Task.Delay(20);
+        }
+
+        using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString()]))
+        {
+            await kill.WaitForExitAsync();
+        }
+
+        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal("", await error);
+        Assert.StartsWith("{\"layout\":", Assert.Single(File.ReadAllLines(report)));
+        Assert.Contains("\"Sessions\":0", File.ReadAllText(prefs));
+        await output;
+    }
+
+    [WindowFact]
+    public void AudioThatFailsToOpenSaysSoInOneLine()
+    {
+        var (code, _, error) = Start(withDisplay: true, new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent/pulse" }, "--frames", "5", "--data-dir", _dataDir);
+
+        Assert.True(code == 0, error);
+        Assert.Equal("Warning: No audio device could be opened; the game runs without sound.", Assert.Single(Lines(error)));
     }
 }

@@ -17,24 +17,59 @@ public sealed class HostAppTests : IDisposable
 
     private static string? NoDisplay(string name) => name is "DISPLAY" or "WAYLAND_DISPLAY" ? null : Environment.GetEnvironmentVariable(name);
 
-    private (int Code, string Out, string Err) Run(params string[] args)
+    private (int Code, string Out, string Err) Run(params string[] args) => RunWith(NoDisplay, args);
+
+    private static (int Code, string Out, string Err) RunWith(Func<string, string?> environment, params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = HostApp.Run(args, output, error, NoDisplay, new StopSignal());
+        var code = HostApp.Run(args, output, error, environment, new StopSignal());
         return (code, output.ToString(), error.ToString());
     }
 
     [Fact]
     public void HeadlessRunsWithoutADisplayAndLogsToTheDataDirectory()
     {
-        var (code, _, error) = Run("--headless", "--frames", "10", "--data-dir", _dataDir, "--layout", "2");
+        var (code, _, error) = Run("--headless", "--frames", "10", "--data-dir", _dataDir);
 
         Assert.Equal(0, code);
         Assert.Equal("", error);
         Assert.True(File.Exists(Path.Combine(_dataDir, WorldSetup.LogFileName)));
-        var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;
-        Assert.Equal(2, prefs[WorldSetup.LayoutPreferenceKey]);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(1)]
+    public void TheLayoutOptionPlaysThatLayoutForTheRunAndLeavesTheStoredProgress(int? stored)
+    {
+        Directory.CreateDirectory(_dataDir);
+        var prefsPath = Path.Combine(_dataDir, "prefs.json");
+        if (stored is { } index)
+        {
+            File.WriteAllText(prefsPath, $"{{\"LevelObstacle\":{index}}}");
+        }
+
+        var report = Path.Combine(_dataDir, "report.jsonl");
+        var (code, _, error) = Run("--headless", "--frames", "30", "--layout", "2", "--report", report, "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.StartsWith("{\"layout\":2,", Assert.Single(File.ReadAllLines(report)));
+        var prefs = File.Exists(prefsPath) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(prefsPath))! : [];
+        Assert.Equal(stored, prefs.TryGetValue("LevelObstacle", out var after) ? after : null);
+    }
+
+    [Theory]
+    [InlineData("3")]
+    [InlineData("99")]
+    public void ALayoutOutsideTheShippedOnesExitsWithTwoAndNamesTheRange(string layout)
+    {
+        var (code, output, error) = Run("--headless", "--frames", "10", "--layout", layout, "--data-dir", _dataDir);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Equal($"--layout {layout} is outside the 3 obstacle layouts; use 0 to 2.", error.Trim());
+        Assert.False(File.Exists(Path.Combine(_dataDir, "prefs.json")) && File.ReadAllText(Path.Combine(_dataDir, "prefs.json")).Contains("LevelObstacle"));
     }
 
     [Theory]
@@ -49,6 +84,50 @@ public sealed class HostAppTests : IDisposable
         Assert.Equal("", output);
         var line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(fragment, line);
+    }
+
+    [Theory]
+    [InlineData("DISPLAY", ":987", "The display \":987\" cannot be opened: check DISPLAY (or WAYLAND_DISPLAY), run under xvfb-run, or pass --headless.")]
+    [InlineData("WAYLAND_DISPLAY", "bogus", "The display \"bogus\" cannot be used: the game opens its window through X11")]
+    public void ADisplayThatIsSetButUnusableExitsWithTwoBeforeTheWindowOpens(string variable, string value, string expectedStart)
+    {
+        var (code, _, error) = RunWith(name => name == variable ? value : NoDisplay(name), "--frames", "5", "--data-dir", _dataDir);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith(expectedStart, Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Theory]
+    [InlineData("--report", "{dir}", "--report {dir} is a folder; give a file path inside it.")]
+    [InlineData("--report", "{file}/report.jsonl", "--report {file}/report.jsonl cannot be written: {file} is a file, not a folder; choose another path.")]
+    [InlineData("--report", "{file}/deeper/report.jsonl", "--report {file}/deeper/report.jsonl cannot be written: {file} is a file, not a folder; choose another path.")]
+    [InlineData("--report", "{dir}/{long}.jsonl", "--report {dir}/{long}.jsonl cannot be written (")]
+    [InlineData("--screenshot", "{dir}", "--screenshot {dir} is a folder; give a file path inside it.")]
+    [InlineData("--screenshot", "{file}/shot.png", "--screenshot {file}/shot.png cannot be written: {file} is a file, not a folder; choose another path.")]
+    public void AnOutputThatCannotBeWrittenExitsWithTwoBeforeTheRun(string flag, string path, string expectedStart)
+    {
+        var dir = Directory.CreateDirectory(Path.Combine(_dataDir, "out")).FullName;
+        var file = Path.Combine(_dataDir, "plain.txt");
+        File.WriteAllText(file, "");
+        string Fill(string text) => text.Replace("{dir}", dir).Replace("{file}", file).Replace("{long}", new string('x', 300));
+        string[] mode = flag == "--report" ? ["--headless"] : [];
+
+        var (code, output, error) = Run([.. mode, "--frames", "5", flag, Fill(path), "--data-dir", _dataDir]);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.StartsWith(Fill(expectedStart), Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void AMissingReportFolderIsMade()
+    {
+        var report = Path.Combine(_dataDir, "runs", "today", "report.jsonl");
+
+        var (code, _, _) = Run("--headless", "--frames", "30", "--report", report, "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        Assert.Single(File.ReadAllLines(report));
     }
 
     [Fact]
@@ -95,6 +174,21 @@ public sealed class HostAppTests : IDisposable
         Assert.All(levels, l => Assert.InRange(l.GetProperty("paintedRatio").GetSingle(), 0.3f, 1f));
         var boxes = levels.Select(l => l.GetProperty("boxCount").GetInt32()).ToList();
         Assert.All(boxes.Zip(boxes.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"box count {pair.First} then {pair.Second}"));
+    }
+
+    [Fact]
+    public void ALaunchCountsSessionsFromZeroAfterAKilledRunAndQuittingResetsThem()
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), "{\"Sessions\":4}");
+
+        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "1", "--data-dir", _dataDir, "--frames", "4000");
+
+        Assert.Equal(0, code);
+        var start = Assert.Single(File.ReadAllLines(Path.Combine(_dataDir, "analytics.jsonl")), l => l.Contains("\"level_start\""));
+        Assert.Contains("\"level_count\":1", start);
+        var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;
+        Assert.Equal(0, prefs["Sessions"]);
     }
 
     [Fact]

@@ -80,4 +80,104 @@ public sealed class AnalyticsClientTests : IDisposable
         Assert.Empty(client.Sent);
         Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("stay queued"));
     }
+    [Fact]
+    public void ALastLineWithoutItsNewlineIsEndedBeforeTheNextEvent()
+    {
+        var path = Path.Combine(_directory, AnalyticsClient.FileName);
+        File.WriteAllText(path, "{\"event\":\"old\"}");
+        using var world = new World(new WorldOptions { DataDirectory = _directory });
+        var client = world.GetSystem<AnalyticsClient>();
+
+        client.Report("level_start", [new("level_number", 1), new("level_count", 1)]);
+        client.Send();
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(["old", "level_start"], lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+        Assert.EndsWith("\n", File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("", 30)]
+    [InlineData("{\"event\":\"a\"}\n", 5)]
+    [InlineData("{\"event\":\"a\"}", 0)]
+    [InlineData("{\"event\":\"a\"}", 1)]
+    [InlineData("{\"event\":\"a\"}", 46)]
+    public void AWriteThatRunsOutOfSpaceLeavesTheFileAsItWas(string before, int room)
+    {
+        var lines = "{\"event\":\"level_start\"}\n{\"event\":\"level_end\"}\n"u8.ToArray();
+        using var disk = new FullDisk(before.Length + room);
+        disk.Write(System.Text.Encoding.UTF8.GetBytes(before));
+
+        Assert.ThrowsAny<IOException>(() => WholeLines.Append(disk, lines));
+
+        Assert.Equal(before, System.Text.Encoding.UTF8.GetString(disk.ToArray()));
+    }
+
+    [Fact]
+    public void ThePastTheLimitFileBecomesTheOlderOneAndEveryLineStaysWhole()
+    {
+        using var world = new World(new WorldOptions { DataDirectory = _directory });
+        var client = world.GetSystem<AnalyticsClient>();
+        client.UtcNow = () => Moment;
+        client.MaxFileBytes = 600;
+
+        for (var i = 0; i < 20; i++)
+        {
+            client.Report("level_end", LevelEnd());
+            client.Send();
+        }
+
+        var current = Path.Combine(_directory, AnalyticsClient.FileName);
+        var older = Path.Combine(_directory, AnalyticsClient.OlderFileName);
+        Assert.Equal([AnalyticsClient.OlderFileName, AnalyticsClient.FileName], Directory.GetFiles(_directory).Select(Path.GetFileName).Order());
+        Assert.InRange(new FileInfo(current).Length, 1, 600);
+        Assert.InRange(new FileInfo(older).Length, 450, 600);
+        var kept = File.ReadAllLines(older).Concat(File.ReadAllLines(current)).ToArray();
+        Assert.All(kept, line => Assert.Equal("level_end", JsonDocument.Parse(line).RootElement.GetProperty("event").GetString()));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    [InlineData("folder")]
+    public void ASpecialFileInItsPlaceKeepsTheEventsAndWarnsOnce(string kind)
+    {
+        SpecialFiles.Make(kind, Path.Combine(_directory, AnalyticsClient.FileName));
+        using var world = new World(new WorldOptions { DataDirectory = _directory });
+        var client = world.GetSystem<AnalyticsClient>();
+
+        SpecialFiles.WithinSeconds(() =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                client.Report("level_start", [new("level_number", 1), new("level_count", 1)]);
+                client.Send();
+            }
+
+            return true;
+        });
+
+        Assert.Equal(3, client.Pending.Count);
+        var warning = Assert.Single(world.Log.Entries);
+        Assert.Contains("is not a regular file", warning.Message);
+    }
+
+    /// <summary>A stream that refuses to grow past its capacity the way a full disk does, after taking what fits.</summary>
+    private sealed class FullDisk(int capacity) : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            var fits = (int)Math.Max(0, Math.Min(count, capacity - Position));
+            base.Write(buffer, offset, fits);
+            if (fits < count)
+            {
+                throw new IOException("No space left on device", 28);
+            }
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void WriteByte(byte value) => Write([value]);
+    }
 }

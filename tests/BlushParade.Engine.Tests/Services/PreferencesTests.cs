@@ -39,6 +39,106 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(1, new Preferences(log, _directory).GetInt("LevelObstacle"));
     }
 
+    private string PrefsPath => Path.Combine(_directory, Preferences.FileName);
+
+    [Theory]
+    [InlineData("{\"LevelObstacle\": 2, \"Sessions\": \"1\"}", "\"Sessions\" is not a whole number")]
+    [InlineData("{\"Sessions\": 1.5, \"LevelObstacle\": 2}", "\"Sessions\" is not a whole number")]
+    [InlineData("{\"LevelObstacle\": 2, \"Sessions\": true, \"Coins\": null}", "\"Sessions\", \"Coins\" are not whole numbers")]
+    [InlineData("{\"LevelObstacle\": 2, \"Sessions\": 3000000000}", "\"Sessions\" is not a whole number")]
+    [InlineData("{\"Sessions\": {}, \"LevelObstacle\": 2, \"Sessions\": [1]}", "\"Sessions\" is not a whole number")]
+    public void WrongTypedKeysAreDroppedAndTheGoodOnesKept(string content, string named)
+    {
+        File.WriteAllText(PrefsPath, content);
+        var log = new DebugLog();
+
+        var preferences = new Preferences(log, _directory);
+
+        Assert.Equal(2, preferences.GetInt("LevelObstacle"));
+        Assert.Equal(0, preferences.GetInt("Sessions"));
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains(named, warning.Message);
+        var aside = Assert.Single(Directory.GetFiles(_directory, "prefs.json.corrupt-*"));
+        Assert.Contains($"moved it to {aside}", warning.Message);
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(2, new Preferences(new DebugLog(), _directory).GetInt("LevelObstacle"));
+    }
+
+    [Theory]
+    [InlineData("{\n  \"LevelObstacle\": 2,\n  oops\n}", "is not valid JSON at line 3, column 3")]
+    [InlineData("[1, 2]", "holds a list instead of an object of named whole numbers")]
+    [InlineData("\"text\"", "holds text instead of")]
+    [InlineData("null", "holds null instead of")]
+    public void AnUnusableFileIsNamedInPlainWords(string content, string reason)
+    {
+        File.WriteAllText(PrefsPath, content);
+        var log = new DebugLog();
+
+        _ = new Preferences(log, _directory);
+
+        var warning = Assert.Single(log.Entries).Message;
+        Assert.Contains($"{PrefsPath} {reason}", warning);
+        Assert.DoesNotContain("System.", warning);
+        Assert.DoesNotContain("`", warning);
+    }
+
+    [Theory]
+    [InlineData("fifo", "is not a regular file")]
+    [InlineData("/dev/zero", "is not a regular file")]
+    [InlineData("/dev/urandom", "is not a regular file")]
+    [InlineData("huge", "more than the 64 KB such a file ever needs")]
+    [InlineData("folder", "is a folder, not a file; moved it to")]
+    public void ASpecialOrHugeFileIsSetAsideWithoutBlocking(string kind, string reason)
+    {
+        if (kind == "huge")
+        {
+            File.WriteAllText(PrefsPath, "{\"LevelObstacle\": 2, \"Pad\": \"" + new string('x', 100_000) + "\"}");
+        }
+        else
+        {
+            SpecialFiles.Make(kind, PrefsPath);
+        }
+
+        var log = new DebugLog();
+        var preferences = SpecialFiles.WithinSeconds(() => new Preferences(log, _directory));
+
+        Assert.Equal(0, preferences.GetInt("LevelObstacle"));
+        Assert.Contains(reason, Assert.Single(log.Entries).Message);
+        Assert.Single(Directory.GetFileSystemEntries(_directory, "prefs.json.corrupt-*"));
+        preferences.SetInt("LevelObstacle", 1);
+        Assert.Equal(1, new Preferences(log, _directory).GetInt("LevelObstacle"));
+    }
+
+    [Fact]
+    public void FilesSetAsideInTheSameSecondKeepTheirOwnNames()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(PrefsPath, "{ broken " + i);
+            _ = new Preferences(new DebugLog(), _directory);
+        }
+
+        var contents = Directory.GetFiles(_directory, "prefs.json.corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["{ broken 0", "{ broken 1", "{ broken 2"], contents);
+    }
+
+    [Fact]
+    public void ASymbolicLinkIsWrittenThrough()
+    {
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_directory, "synced")).FullName;
+        File.WriteAllText(Path.Combine(elsewhere, "real.json"), "{\"LevelObstacle\": 1}");
+        File.CreateSymbolicLink(PrefsPath, Path.Combine("synced", "real.json"));
+        var log = new DebugLog();
+
+        var preferences = new Preferences(log, _directory);
+        Assert.Equal(1, preferences.GetInt("LevelObstacle"));
+        preferences.SetInt("LevelObstacle", 2);
+
+        Assert.Equal(Path.Combine("synced", "real.json"), new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal("{\"LevelObstacle\":2}", File.ReadAllText(Path.Combine(elsewhere, "real.json")));
+        Assert.Empty(log.Entries);
+    }
+
     [Fact]
     public void AFailedWriteKeepsThePreviousFile()
     {
@@ -51,6 +151,22 @@ public sealed class PreferencesTests : IDisposable
 
         Assert.Equal(1, new Preferences(log, _directory).GetInt("LevelObstacle"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("previous file is kept"));
+    }
+
+    [Fact]
+    public void ASaveThatKeepsFailingIsToldOnce()
+    {
+        var log = new DebugLog();
+        var preferences = new Preferences(log, _directory);
+        Directory.CreateDirectory(Path.Combine(_directory, "prefs.json.tmp"));
+
+        for (var i = 1; i <= 3; i++)
+        {
+            preferences.SetInt("Sessions", i);
+        }
+
+        Assert.Single(log.Entries);
+        Assert.Equal(3, preferences.GetInt("Sessions"));
     }
 
     [Fact]

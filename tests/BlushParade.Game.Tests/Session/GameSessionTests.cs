@@ -45,6 +45,24 @@ public class GameSessionTests
         Assert.All(starts, e => Assert.InRange((int)e["level_number"]!, 1, 5));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void TheStartCountStopsAtItsLargestValue(int stored, int reported)
+    {
+        using var s = new RunnerScene();
+        s.World.Preferences.SetInt(BlushParade.Game.Session.Game.SessionsKey, stored);
+
+        StartGame(s);
+        using (s.World.Enter())
+        {
+            s.Game.EndGame(false);
+        }
+
+        Assert.Equal(reported, s.Sessions);
+        Assert.Equal([reported, reported], s.Sent.Select(e => (int)e["level_count"]!));
+    }
+
     [Fact]
     public void AWinAfterTwelveAndAHalfSecondsReportsTwelveShowsTheWinScreenAndAdvancesTheLayout()
     {

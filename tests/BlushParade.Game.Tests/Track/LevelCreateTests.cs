@@ -67,6 +67,21 @@ public class LevelCreateTests
     }
 
     [Fact]
+    public void ARunOnlyChoiceIsCreatedAndAdvancedWhileTheStoredProgressStaysAsItWas()
+    {
+        using var world = MakeWorld(3);
+        world.Preferences.SetInt(LevelCreate.LastIndexKey, 1);
+        RunLayout.Choose(world, 2);
+
+        var first = Start(world);
+        first.NextLevelIndex();
+        var second = Start(world);
+
+        Assert.Equal(["Layout2", "Layout0"], new[] { first.Layout!.Name, second.Layout!.Name });
+        Assert.Equal(1, world.Preferences.GetInt(LevelCreate.LastIndexKey));
+    }
+
+    [Fact]
     public void NoLayoutsIsReportedInsteadOfFailing()
     {
         using var world = MakeWorld(0);

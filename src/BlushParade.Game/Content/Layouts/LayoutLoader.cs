@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using BlushParade.Engine.Services;
 
 namespace BlushParade.Game.Content.Layouts;
 
@@ -22,11 +24,15 @@ public sealed class LayoutLoader(LayoutRules rules)
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = DataFile.ReadText(path, rules.MaxFileBytes);
+        }
+        catch (UnreadableFileException ex)
+        {
+            throw new LayoutFileException($"{name}: {ex.Message}; replace it with a layout file.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new LayoutFileException($"{name}: cannot be read ({ex.Message}); check that the file exists and is readable.");
+            throw new LayoutFileException($"{name}: cannot be read ({FileProblem.Describe(ex)}); check that the file exists and is readable.");
         }
 
         return Parse(name, text);
@@ -41,8 +47,7 @@ public sealed class LayoutLoader(LayoutRules rules)
         }
         catch (JsonException ex)
         {
-            var where = string.IsNullOrEmpty(ex.Path) || ex.Path == "$" ? "top level" : ex.Path.TrimStart('$', '.');
-            throw new LayoutFileException($"{fileName}: {where} {Explain(ex.Message)}.");
+            throw new LayoutFileException($"{fileName}: {Explain(ex)}.");
         }
 
         if (data is null)
@@ -54,25 +59,40 @@ public sealed class LayoutLoader(LayoutRules rules)
         return data;
     }
 
-    private static string Explain(string message)
+    private static string Explain(JsonException ex)
     {
+        var message = ex.Message;
+        var where = string.IsNullOrEmpty(ex.Path) || ex.Path == "$" ? "top level" : ex.Path.TrimStart('$', '.');
         if (message.Contains("could not be mapped", StringComparison.Ordinal))
         {
-            return "is not a known field; check its spelling";
+            return $"{where} is not a known field; check its spelling";
         }
 
-        if (message.Contains("System.Single", StringComparison.Ordinal) || message.Contains("System.Int32", StringComparison.Ordinal))
+        if (message.Contains("System.Int32", StringComparison.Ordinal))
         {
-            return "must be a number";
+            return $"{where} must be a whole number";
+        }
+
+        if (message.Contains("System.Single", StringComparison.Ordinal))
+        {
+            return $"{where} must be a number";
         }
 
         if (message.Contains("System.String", StringComparison.Ordinal))
         {
-            return "must be text in quotes";
+            return $"{where} must be text in quotes";
+        }
+
+        if (message.Contains("could not be converted", StringComparison.Ordinal))
+        {
+            return message.Contains("List`1", StringComparison.Ordinal)
+                ? $"{where} must be a list in [ ]"
+                : $"{where} must be an object in {{ }}";
         }
 
         var end = message.IndexOf(". ", StringComparison.Ordinal);
-        return "is not valid JSON (" + (end < 0 ? message : message[..end]).TrimEnd('.') + "); fix the file";
+        var detail = (end < 0 ? message : message[..end]).TrimEnd('.');
+        return $"line {ex.LineNumber + 1}, column {ex.BytePositionInLine + 1} is not valid JSON ({detail}); fix the file";
     }
 
     private sealed class Checker(string file, LayoutRules rules, LayoutData data)
@@ -89,6 +109,12 @@ public sealed class LayoutLoader(LayoutRules rules)
                 Fail("length", $"is {Number(data.Length)}; use a track length between {Number(rules.MinLength)} and {Number(rules.MaxLength)}");
             }
 
+            Entries("pickups", data.Pickups);
+            Entries("gates", data.Gates);
+            Entries("jumps", data.Jumps);
+            Entries("curlers", data.Curlers);
+            Entries("obstacles", data.Obstacles);
+
             for (var i = 0; i < data.Pickups.Count; i++)
             {
                 var p = data.Pickups[i];
@@ -102,7 +128,7 @@ public sealed class LayoutLoader(LayoutRules rules)
                     Fail($"{entry}.count", $"is {p.Count}; use 1 to 12 instruments per cluster");
                 }
 
-                if (p.Spacing <= 0f || MathF.Abs(p.X) + (p.Count - 1) * p.Spacing * 0.5f > rules.HalfWidth)
+                if (!(p.Spacing > 0f) || p.Spacing > rules.HalfWidth * 2f || MathF.Abs(p.X) + (p.Count - 1) * p.Spacing * 0.5f > rules.HalfWidth)
                 {
                     Fail($"{entry}.spacing", $"is {Number(p.Spacing)}; the cluster must fit on the walkway (|x| + (count − 1) × spacing / 2 ≤ {Number(rules.HalfWidth)})");
                 }
@@ -114,14 +140,18 @@ public sealed class LayoutLoader(LayoutRules rules)
             {
                 OnTrack($"gates[{i}]", data.Gates[i].Z);
                 Known($"gates[{i}]", "colour", data.Gates[i].Colour, rules.Colours);
+                if (GateSpacing.TooClose(data, data.Gates[i]) is var (breaker, needed))
+                {
+                    Fail($"gates[{i}].z", $"is {Number(data.Gates[i].Z)}, closer than {Number(needed)} after {breaker}; move the gate on so the crowd is back in formation when it gets there");
+                }
             }
 
             for (var i = 0; i < data.Jumps.Count; i++)
             {
                 OnTrack($"jumps[{i}]", data.Jumps[i].Z);
-                if (data.Jumps[i].Gap is <= 0f or > 4f)
+                if (data.Jumps[i].Gap is <= 0f or > JumpData.LongestGap)
                 {
-                    Fail($"jumps[{i}].gap", $"is {Number(data.Jumps[i].Gap)}; a gap must be longer than 0 and at most 4 so the jump clears it");
+                    Fail($"jumps[{i}].gap", $"is {Number(data.Jumps[i].Gap)}; a gap must be longer than 0 and at most {Number(JumpData.LongestGap)} so the jump clears it");
                 }
             }
 
@@ -130,13 +160,20 @@ public sealed class LayoutLoader(LayoutRules rules)
                 OnTrack($"curlers[{i}]", data.Curlers[i].Z);
                 if (data.Curlers[i].Side is not ("left" or "right"))
                 {
-                    Fail($"curlers[{i}].side", $"is \"{data.Curlers[i].Side}\"; write \"left\" or \"right\"");
+                    Fail($"curlers[{i}].side", $"is {Quoted(data.Curlers[i].Side)}; write \"left\" or \"right\"");
                 }
             }
 
             for (var i = 0; i < data.Obstacles.Count; i++)
             {
                 CheckObstacle($"obstacles[{i}]", data.Obstacles[i]);
+                foreach (var jump in data.Jumps)
+                {
+                    if (data.Obstacles[i].Z > jump.Z && data.Obstacles[i].Z - jump.Z < JumpData.LandingClearance)
+                    {
+                        Fail($"obstacles[{i}].z", $"is {Number(data.Obstacles[i].Z)}, where the crowd lands after the jump at {Number(jump.Z)}; keep {Number(JumpData.LandingClearance)} after a jump free of obstacles");
+                    }
+                }
             }
         }
 
@@ -148,7 +185,7 @@ public sealed class LayoutLoader(LayoutRules rules)
                 var z = data.Pickups[i].Z;
                 foreach (var jump in data.Jumps)
                 {
-                    if (z > jump.Z - 0.5f && z < jump.Z + 2f + jump.Gap + 0.5f)
+                    if (z > jump.Z - 0.5f && z < jump.Z + JumpData.RampLength + jump.Gap + 0.5f)
                     {
                         Fail($"pickups[{i}].z", $"is {Number(z)}, inside the jump at {Number(jump.Z)}; keep loose instruments off jump ramps and gaps");
                     }
@@ -169,15 +206,15 @@ public sealed class LayoutLoader(LayoutRules rules)
             OnTrack(entry, o.Z);
             if (o.Type is not ("block" or "wall" or "slider"))
             {
-                Fail($"{entry}.type", $"is \"{o.Type}\"; write \"block\", \"wall\" or \"slider\"");
+                Fail($"{entry}.type", $"is {Quoted(o.Type)}; write \"block\", \"wall\" or \"slider\"");
             }
 
-            Positive(entry, "height", o.Height);
-            Positive(entry, "depth", o.Depth);
+            Within(entry, "height", o.Height, rules.MaxHeight);
+            Within(entry, "depth", o.Depth, rules.MaxDepth);
             switch (o.Type)
             {
                 case "block":
-                    Positive(entry, "width", o.Width);
+                    Within(entry, "width", o.Width, rules.HalfWidth * 2f);
                     Across(entry, "x", o.X);
                     break;
                 case "wall":
@@ -189,8 +226,12 @@ public sealed class LayoutLoader(LayoutRules rules)
 
                     break;
                 case "slider":
-                    Positive(entry, "width", o.Width);
-                    Positive(entry, "period", o.Period);
+                    Within(entry, "width", o.Width, rules.HalfWidth * 2f);
+                    if (!(o.Period >= rules.MinPeriod && o.Period <= rules.MaxPeriod))
+                    {
+                        Fail($"{entry}.period", $"is {Number(o.Period)}; use {Number(rules.MinPeriod)} to {Number(rules.MaxPeriod)} seconds for one back-and-forth");
+                    }
+
                     if (o.Range < 0f || MathF.Abs(o.X) + o.Range > rules.HalfWidth)
                     {
                         Fail($"{entry}.range", $"is {Number(o.Range)}; the bar's travel (|x| + range) must stay within {Number(rules.HalfWidth)}");
@@ -216,24 +257,51 @@ public sealed class LayoutLoader(LayoutRules rules)
             }
         }
 
-        private void Positive(string entry, string field, float value)
+        private void Within(string entry, string field, float value, float max)
         {
-            if (!(value > 0f))
+            if (!(value > 0f && value <= max))
             {
-                Fail($"{entry}.{field}", $"is {Number(value)}; use a positive number");
+                Fail($"{entry}.{field}", $"is {Number(value)}; use a number above 0 and at most {Number(max)}");
+            }
+        }
+
+        // A missing list reads as empty, but an explicit null or a null entry is a mistake worth naming.
+        private void Entries<T>(string field, List<T>? entries) where T : class
+        {
+            if (entries is null)
+            {
+                Fail(field, "is null; write a list such as [] or leave the field out");
+            }
+
+            var index = entries.IndexOf(null!);
+            if (index >= 0)
+            {
+                Fail($"{field}[{index}]", "is null; remove it or write the entry");
+            }
+
+            var most = (int)(data.Length * rules.EntriesPerUnit);
+            if (entries.Count > most)
+            {
+                Fail(field, $"has {entries.Count} entries; a track of length {Number(data.Length)} holds 0 to {most}");
             }
         }
 
         private void Known(string entry, string field, string value, IReadOnlyCollection<string> known)
         {
-            if (!known.Contains(value))
+            if (value is null || !known.Contains(value))
             {
-                Fail($"{entry}.{field}", $"is \"{value}\"; use one of {string.Join(", ", known)}");
+                Fail($"{entry}.{field}", $"is {Quoted(value)}; use one of {string.Join(", ", known)}");
             }
         }
 
+        [DoesNotReturn]
         private void Fail(string field, string problem) => throw new LayoutFileException($"{file}: {field} {problem}.");
 
-        private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+        private static string Quoted(string? value) => value is null ? "null" : $"\"{value}\"";
+
+        private static string Number(float value) =>
+            value != 0f && (MathF.Abs(value) >= 1e6f || MathF.Abs(value) < 1e-3f)
+                ? value.ToString("0.##E+0", CultureInfo.InvariantCulture)
+                : value.ToString("0.###", CultureInfo.InvariantCulture);
     }
 }

@@ -13,4 +13,20 @@ public sealed class LayoutRules
     public float MinLength { get; init; } = 40f;
 
     public float MaxLength { get; init; } = 200f;
+
+    /// <summary>How tall and how deep an obstacle may be.</summary>
+    public float MaxHeight { get; init; } = 4f;
+
+    public float MaxDepth { get; init; } = 4f;
+
+    /// <summary>Seconds of a slider's back-and-forth: quicker cannot be dodged, slower barely moves.</summary>
+    public float MinPeriod { get; init; } = 0.5f;
+
+    public float MaxPeriod { get; init; } = 20f;
+
+    /// <summary>Each list holds at most this many entries per unit of track length.</summary>
+    public float EntriesPerUnit { get; init; } = 1f;
+
+    /// <summary>Far more than any layout needs; keeps a hostile file from being read into memory.</summary>
+    public int MaxFileBytes { get; init; } = 256 * 1024;
 }

@@ -14,6 +14,9 @@ namespace BlushParade.Game.Content.Scenes;
 /// <summary>Both crowds with their handlers, and the checks that make them jump.</summary>
 public sealed class CrowdBuilder(ContentLibrary library)
 {
+    /// <summary>Far enough that a back row leaving the start of a ramp lands past the longest gap.</summary>
+    public const float JumpDistance = 5.5f;
+
     public InstrumentGroupControl InstrumentCrowd(SceneObject container, Vibration vibration, SwipeSideInput swipe, AlwaysFollow follow, DragOneSide drag)
     {
         var taker = new SceneObject("Taker", container.Transform);
@@ -47,7 +50,7 @@ public sealed class CrowdBuilder(ContentLibrary library)
         var forward = new ForwardMoveHandler { Speed = 3f };
         var tilt = new SideRotateHandler { SwipeSideInput = swipe, Translate = follow };
         var drain = new SizeChangeHandler();
-        var jump = new JumpHandler { Vibration = vibration, DragOneSide = drag, Ease = Ease.Linear };
+        var jump = new JumpHandler { Vibration = vibration, DragOneSide = drag, Ease = Ease.Linear, Distance = JumpDistance };
         control.StartHandlers = [trails, formation, starting];
         control.UpdateHandlers = [forward, tilt, drain, jump];
         return control;
@@ -71,7 +74,7 @@ public sealed class CrowdBuilder(ContentLibrary library)
         var container = new SceneObject("Fruit Container");
         var control = new SceneObject("Fruit Crowd").AddComponent<FruitGroupControl>();
         control.ParentForParticipants = container.Transform;
-        control.UpdateHandlers = [new JumpHandler { Vibration = vibration, DragOneSide = drag, Ease = Ease.Linear }];
+        control.UpdateHandlers = [new JumpHandler { Vibration = vibration, DragOneSide = drag, Ease = Ease.Linear, Distance = JumpDistance }];
         return control;
     }
 

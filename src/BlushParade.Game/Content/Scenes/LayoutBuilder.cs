@@ -21,6 +21,9 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
     public const float PastEnd = 16f;
     private const float HalfWidth = WalkwayLook.Width * 0.5f;
 
+    /// <summary>Where along a ramp its jump area switches on: rows stand 1 apart, so three rows are over it.</summary>
+    private const float ArmingZ = 2.2f;
+
     public SceneObject Build(LayoutData layout)
     {
         var root = SceneObject.CreateTemplate($"Layout {layout.Name}");
@@ -74,7 +77,7 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
         var from = start;
         foreach (var jump in layout.Jumps.OrderBy(j => j.Z))
         {
-            var gapStart = jump.Z + 2f;
+            var gapStart = jump.Z + JumpData.RampLength;
             BuildWalkway(parent, from, gapStart);
             from = gapStart + jump.Gap;
         }
@@ -91,9 +94,9 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
 
         var segment = Child("Walkway", parent, new Vector3(0f, 0f, from));
         WalkwayLook.Build(segment.Transform, to - from);
-        // Solid ground for fallen instruments; the gaps let them drop through.
+        // Solid ground for fallen instruments, as wide as the walkway: the gaps and the sides let them drop.
         var ground = Child("Ground", segment.Transform, new Vector3(0f, -0.25f, (to - from) * 0.5f));
-        ground.AddComponent<BoxCollider>().Size = new Vector3(WalkwayLook.Width + 0.4f, 0.5f, to - from);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(WalkwayLook.Width, 0.5f, to - from);
     }
 
     private void BuildPickup(Transform parent, PickupData pickup)
@@ -122,19 +125,31 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
 
     private static void BuildJump(Transform parent, JumpData jump)
     {
+        const float length = JumpData.RampLength;
         var area = Child("Jump Area", parent, new Vector3(0f, 0f, jump.Z));
         var box = area.AddComponent<BoxCollider>();
-        // Tall enough that members standing on the walkway have their pivots well inside.
-        box.Center = new Vector3(0f, 1f, 1f);
-        box.Size = new Vector3(WalkwayLook.Width, 4f, 2f);
+        // The whole ramp, tall enough that members standing on it have their pivots well inside. It
+        // stays off until the arming zone switches it on under a crowd already over the ramp.
+        box.Center = new Vector3(0f, 1f, length * 0.5f);
+        box.Size = new Vector3(WalkwayLook.Width, 4f, length);
         box.IsTrigger = true;
-        var pivot = Child("Ramp Pivot", area.Transform, new Vector3(0f, 0f, 2f));
-        var ramp = RampLook.Build(pivot.Transform);
-        ramp.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+        box.Enabled = false;
+        var pivot = Child("Ramp Pivot", area.Transform, new Vector3(0f, 0f, length));
+        var ramp = RampLook.Build(pivot.Transform, length);
+        ramp.Transform.LocalPosition = new Vector3(0f, 0f, -length);
         var jumping = area.AddComponent<JumpingArea>();
         jumping.RotateHandler = pivot.Transform;
         jumping.ShakeEndRotation = new Vector3(-6f, 0f, 0f);
         jumping.EndRotation = new Vector3(-14f, 0f, 0f);
+
+        // The front row touches this when a crowd of three rows stands over the ramp; the check runs
+        // 50 ms later, before the front row reaches the gap.
+        var arming = Child("Jump Arming", area.Transform, new Vector3(0f, 0f, ArmingZ));
+        var armBox = arming.AddComponent<BoxCollider>();
+        armBox.Center = new Vector3(0f, 1f, 0f);
+        armBox.Size = new Vector3(WalkwayLook.Width, 4f, 0.2f);
+        armBox.IsTrigger = true;
+        arming.AddComponent<JumpAreaArming>().JumpArea = jumping;
     }
 
     private static void BuildCurler(Transform parent, CurlerData curler)

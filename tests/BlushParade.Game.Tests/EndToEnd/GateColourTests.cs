@@ -1,0 +1,59 @@
+using BlushParade.Game.Autoplay;
+using BlushParade.Game.Instruments;
+
+namespace BlushParade.Game.Tests.EndToEnd;
+
+public class GateColourTests
+{
+    private const int MaxFrames = 60 * 60;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void InAutoplayEveryMemberThatPassesAGateHasItsColour(int layout)
+    {
+        using var run = new GameRun(layout);
+        var session = new AutoplaySession(run.World, 1);
+        run.Frames(5);
+        var gates = run.World.FindObjectsOfType<ColorChangeArea>();
+        var passes = new int[gates.Count];
+        var wrong = new List<string>();
+        var lastZ = new Dictionary<Instrument, float>();
+
+        for (var frame = 0; frame < MaxFrames && !session.IsDone; frame++)
+        {
+            run.Frames(1);
+            foreach (var member in run.Crowd.Group.Participants)
+            {
+                if (member is not Instrument instrument)
+                {
+                    continue;
+                }
+
+                var z = instrument.Transform.Position.Z;
+                if (lastZ.TryGetValue(instrument, out var before))
+                {
+                    for (var g = 0; g < gates.Count; g++)
+                    {
+                        var gateZ = gates[g].Transform.Position.Z;
+                        if (before < gateZ && z >= gateZ)
+                        {
+                            passes[g]++;
+                            if (instrument.ColorData != gates[g].ColorData)
+                            {
+                                wrong.Add($"{instrument.Name} passed the {gates[g].ColorData!.Name} gate at {gateZ} in {instrument.ColorData.Name}");
+                            }
+                        }
+                    }
+                }
+
+                lastZ[instrument] = z;
+            }
+        }
+
+        Assert.True(session.IsDone);
+        Assert.Empty(wrong);
+        Assert.All(passes, count => Assert.True(count >= 3, $"only {count} members passed a gate"));
+    }
+}
