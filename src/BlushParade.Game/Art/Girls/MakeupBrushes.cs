@@ -11,7 +11,7 @@ public static class MakeupBrushes
         InstrumentType.Lipstick => new MakeupBrush(0.026f, 0.8f, 1f),
         InstrumentType.Eyeliner => new MakeupBrush(0.01f, 0.95f, 1f),
         InstrumentType.EyelinerBrush => new MakeupBrush(0.016f, 0.85f, 0.9f),
-        InstrumentType.Mascara => new MakeupBrush(0.012f, 0.9f, 1f),
+        InstrumentType.Mascara => new MakeupBrush(0.008f, 0.9f, 1f),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No brush for this kind of instrument; add one."),
     };
 }
