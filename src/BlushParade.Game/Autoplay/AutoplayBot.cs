@@ -23,7 +23,7 @@ public sealed class AutoplayBot(World world) : IInputSource
     private const int RefreshFrames = 20;
 
     /// <summary>Frames the open chooser is looked at before a tap, as a person would.</summary>
-    private const int ChoiceDelayFrames = 15;
+    private const int ChoiceDelayFrames = 30;
 
     private readonly RoutePlanner _planner = new();
     private readonly List<RouteHazard> _hazards = [];

@@ -26,11 +26,16 @@ public class ChooserFitTests
         var buttons = chooser.ShownButtons();
         Assert.Equal(palette.Select(c => c.Name), buttons.Select(b => b.ColorNameView!.Text));
         var window = new Rect(0f, 0f, width, height);
+        // The sheet's pink border takes about a twentieth of its width on each side.
+        var sheet = chooser.Sheet.GetComponent<UiRect>()!.ScreenRect;
+        var border = sheet.Width * 0.05f;
+        var inner = new Rect(sheet.X + border, sheet.Y + border, sheet.Width - 2f * border, sheet.Height - 2f * border);
         Rect? previous = null;
         foreach (var button in buttons)
         {
             var rect = button.GetComponent<UiRect>()!.ScreenRect;
             Assert.True(Inside(rect, window), $"{button.ColorNameView!.Text} at {rect} leaves the {width}×{height} window");
+            Assert.True(rect.X >= inner.X && rect.X + rect.Width <= inner.X + inner.Width, $"{button.ColorNameView!.Text} at {rect} reaches into the sheet's border (inside {inner})");
             Assert.True(previous is not { } left || left.X + left.Width <= rect.X, $"{button.ColorNameView!.Text} at {rect} overlaps its left neighbour at {previous}");
             previous = rect;
         }
@@ -47,5 +52,5 @@ public class ChooserFitTests
     }
 
     private static bool Inside(Rect rect, Rect window) =>
-        rect.X >= window.X - 0.01f && rect.Y >= window.Y - 0.01f && rect.X + rect.Width <= window.Width + 0.01f && rect.Y + rect.Height <= window.Height + 0.01f;
+        rect.X >= window.X - 0.01f && rect.Y >= window.Y - 0.01f && rect.X + rect.Width <= window.X + window.Width + 0.01f && rect.Y + rect.Height <= window.Y + window.Height + 0.01f;
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
+using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Content.Interface;
 using BlushParade.Game.Groups;
+using BlushParade.Game.Input;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
 using BlushParade.Game.Tests.Instruments;
@@ -13,7 +15,8 @@ namespace BlushParade.Game.Tests.Ui;
 
 /// <summary>
 /// The chooser sheet as the game composes it, on a canvas of its own, answering a completer's brush
-/// chooser over a crowd the test fills. Touches go through the engine's touch and UI input.
+/// chooser over a crowd the test fills, with a main camera and a steering target for a player.
+/// Touches go through the engine's touch and UI input.
 /// </summary>
 internal sealed class ChooserFixture : IDisposable
 {
@@ -26,6 +29,8 @@ internal sealed class ChooserFixture : IDisposable
         World.RegisterScene("chooser", _ =>
         {
             Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+            new SceneObject("Camera").AddComponent<Camera>().IsMain = true;
+            Drag = new SceneObject("Steering Target").AddComponent<DragOneSide>();
             Crowd = new SceneObject("Crowd").AddComponent<InstrumentGroupControl>();
             Crowd.ParentForParticipants = new SceneObject("Container").Transform;
             Crowd.StartHandlers = [new PositionSetHandler()];
@@ -45,6 +50,8 @@ internal sealed class ChooserFixture : IDisposable
     public Canvas Canvas { get; private set; } = null!;
 
     public InstrumentGroupControl Crowd { get; private set; } = null!;
+
+    public DragOneSide Drag { get; private set; } = null!;
 
     public PaintingCompleter Completer { get; private set; } = null!;
 

@@ -19,11 +19,11 @@ public static class ChooserBuilder
     /// <summary>Sheet height in reference pixels; the face above it keeps about three quarters of the screen.</summary>
     public const float SheetHeight = 540f;
 
-    public const float ButtonWidth = 160f;
+    public const float ButtonWidth = 148f;
 
     public const float ButtonHeight = 300f;
 
-    public const float ButtonSpacing = 12f;
+    public const float ButtonSpacing = 8f;
 
     public static ChooserPanel Build(Transform canvas, PaintingCompleter completer, int buttons)
     {
@@ -38,7 +38,8 @@ public static class ChooserBuilder
         var header = UiFactory.Element("Header", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(1000f, 110f), new Vector2(0f, -95f));
         var headerLabel = UiFactory.Label(header, string.Empty, 72f, UiFactory.Ink);
 
-        var content = UiFactory.Element("Buttons", sheet.Transform, new Vector2(0.5f, 0f), new Vector2(1040f, ButtonHeight), new Vector2(0f, 60f + ButtonHeight * 0.5f));
+        // Inside the sheet's pink border: six buttons of the palette fit in one row.
+        var content = UiFactory.Element("Buttons", sheet.Transform, new Vector2(0.5f, 0f), new Vector2(950f, ButtonHeight), new Vector2(0f, 60f + ButtonHeight * 0.5f));
         content.SceneObject.AddComponent<HorizontalLayoutGroup>().Spacing = ButtonSpacing;
 
         var panel = root.SceneObject.AddComponent<ChooserPanel>();
@@ -66,9 +67,9 @@ public static class ChooserBuilder
         rect.Size = new Vector2(ButtonWidth, ButtonHeight);
         UiFactory.Image(rect, Color.Clear, raycast: true);
 
-        var round = UiFactory.Element("Round", root.Transform, new Vector2(0.5f, 1f), new Vector2(156f, 156f), new Vector2(0f, -80f));
+        var round = UiFactory.Element("Round", root.Transform, new Vector2(0.5f, 1f), new Vector2(140f, 140f), new Vector2(0f, -80f));
         var roundImage = UiFactory.Image(round, Color.White, icons.RoundButton);
-        var avatar = UiFactory.Element("Icon", root.Transform, new Vector2(0.5f, 1f), new Vector2(112f, 112f), new Vector2(0f, -80f));
+        var avatar = UiFactory.Element("Icon", root.Transform, new Vector2(0.5f, 1f), new Vector2(100f, 100f), new Vector2(0f, -80f));
         var avatarImage = UiFactory.Image(avatar, Color.White);
         var count = UiFactory.Element("Count", root.Transform, new Vector2(0.5f, 1f), new Vector2(ButtonWidth, 64f), new Vector2(0f, -194f));
         var countLabel = UiFactory.Label(count, "x0", 54f, UiFactory.Ink);

@@ -10,7 +10,8 @@ namespace BlushParade.Game.Content.Scenes;
 /// <summary>
 /// Composes the game scene: level selection first (so the layout copy exists before anything looks
 /// for its areas), then world dressing, steering, both crowds, jumps, the session, the interface and
-/// the painting area at the end of the chosen track with the makeup stage on it.
+/// the painting area at the end of the chosen track with the makeup stage on it, and the chooser
+/// sheet with its pool of buttons that answers the stage's brush chooser.
 /// </summary>
 public sealed class MainScene(ContentLibrary library, InterfaceArt art)
 {
@@ -59,6 +60,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
 
         var (area, stage) = PaintingAreaBuilder.Build(trackLength, crowd, drag);
         var completer = MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [.. library.GirlTemplates], box, ui.WinScreen);
+        // One button per palette colour: a request never offers more colours than the palette has.
         ChooserBuilder.Build(ui.ScreenSystem.Transform, completer, library.Palette.All.Count);
     }
 }
