@@ -1,5 +1,9 @@
+using BlushParade.Engine.Input;
+using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Ui;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Painting;
+using BlushParade.Game.Ui;
 
 namespace BlushParade.Game.Tests.EndToEnd;
 
@@ -44,5 +48,35 @@ public class GirlLevelsTests
         Assert.Equal(1, run.World.Preferences.GetInt("CurrentGirl"));
         Assert.Equal(0, run.World.Preferences.GetInt("GirlQueue"));
         Assert.Equal(0, run.World.Preferences.GetInt("LevelObstacle") % 3);
+    }
+
+    [Fact]
+    public void AfterAWinTheGirlWearsHerPartyDressAndNextStartsTheNextLayoutWithTheSameGirl()
+    {
+        using var run = new GameRun(0);
+        var session = new AutoplaySession(run.World, 1);
+        for (var frame = 0; frame < MaxFramesPerLevel && !session.IsDone; frame += 10)
+        {
+            run.Frames(10);
+        }
+
+        Assert.True(run.IsShown<WinScreen>());
+        var girl = run.World.FindObjectOfType<GirlControl>()!.CurrentGirl!;
+        var body = girl.GetComponentsInChildren<SkinnedMeshRenderer>()[0];
+        Assert.Equal("Party Dress", body.SharedMesh!.Name);
+        Assert.All(body.Bones, b => Assert.True(b!.SceneObject.ActiveInHierarchy, $"{b.Name} is not the girl's own bone"));
+
+        run.World.GetSystem<TouchInput>().Source = run.Touch;
+        var next = run.ViewportCentreOf(run.Screen<WinScreen>()!.Restart!.GetComponent<UiRect>()!);
+        run.Tap(next.X, next.Y);
+        run.Frames(10);
+
+        Assert.True(run.IsShown<StartScreen>());
+        Assert.False(run.IsShown<WinScreen>());
+        Assert.Equal(1, run.World.Preferences.GetInt("LevelObstacle"));
+        Assert.Equal(1, run.World.Preferences.GetInt("GirlQueue"));
+        var again = run.World.FindObjectOfType<GirlControl>()!.CurrentGirl!;
+        Assert.NotSame(girl, again);
+        Assert.Equal("Day Dress", again.GetComponentsInChildren<SkinnedMeshRenderer>()[0].SharedMesh!.Name);
     }
 }
