@@ -7,6 +7,12 @@ const int WarmUpSteps = 3000; // one lap of the track, so every buffer has reach
 const int Samples = 3000;
 
 var quick = args.Contains("--quick");
+if (args.Contains("--paint"))
+{
+    PaintBench.Run(quick);
+    return;
+}
+
 var samples = quick ? 300 : Samples;
 var medians = new Dictionary<int, double>();
 Console.WriteLine($"physics step, {samples} samples after {WarmUpSteps} warm-up steps (Stopwatch resolution {1e6 / Stopwatch.Frequency:0.###} µs)");

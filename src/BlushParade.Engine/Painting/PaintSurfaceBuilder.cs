@@ -7,201 +7,233 @@ namespace BlushParade.Engine.Painting;
 /// Rasterises a mesh's triangles into texture space, keeping for every texel whose centre a
 /// triangle covers the point of that triangle under it. Texels just outside every triangle (up
 /// to one texel away, the band a filtered texture blends in at a uv seam) take the nearest point
-/// of the nearest triangle, so paint reaches the seams' edges too.
+/// of the nearest triangle, so paint reaches the seams' edges too. Bands of rows are rasterised
+/// on parallel threads; each band writes only its own rows, so the result never depends on
+/// their order.
 /// </summary>
-internal static class PaintSurfaceBuilder
+internal sealed class PaintSurfaceBuilder
 {
     private const float GutterTexels = 1f;
-    private const int CellsAlongLongestSide = 48;
+    private const float Inside = -1f;
+    private const int TileSide = PaintSurface.TileSide;
+    private const int RowsPerBand = TileSide;
+
+    private readonly Mesh _mesh;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly int _tilesX;
+    private readonly Vector2 _texelScale;
+
+    // Per texel: its surface point, and Inside once a triangle covers its centre, else the
+    // distance to the nearest triangle so far (infinite when none is near).
+    private readonly Vector3[] _point;
+    private readonly float[] _distance;
+    private readonly bool[] _covered;
+    private readonly Vector3[] _tileMin;
+    private readonly Vector3[] _tileMax;
+    private readonly float _mirrorDistanceSquared;
+
+    private PaintSurfaceBuilder(Mesh mesh, int width, int height)
+    {
+        _mesh = mesh;
+        _width = width;
+        _height = height;
+        _texelScale = new Vector2(width, height);
+        _point = new Vector3[width * height];
+        _distance = new float[width * height];
+        _covered = new bool[width * height];
+        _tilesX = (width + TileSide - 1) / TileSide;
+        var tiles = _tilesX * ((height + TileSide - 1) / TileSide);
+        _tileMin = new Vector3[tiles];
+        _tileMax = new Vector3[tiles];
+
+        // A second point for a texel already covered counts only when it lies far away: mirrored
+        // uvs put one texel on two places, shared edges put it twice on one place.
+        var mirrorDistance = MathF.Max(mesh.Bounds.Size.Length() * 0.02f, 1e-6f);
+        _mirrorDistanceSquared = mirrorDistance * mirrorDistance;
+    }
 
     public static PaintSurface Build(Mesh mesh, int width, int height)
     {
-        var positions = mesh.Positions;
-        var uvs = mesh.Uvs;
-        var indices = mesh.Indices;
-        var texelCount = width * height;
-        var owner = new int[texelCount];
-        Array.Fill(owner, -1);
-        var gutterDistance = new float[texelCount];
-        Array.Fill(gutterDistance, float.MaxValue);
-        var gutterPoint = new Vector3[texelCount];
-        var points = new List<Vector3>(texelCount / 2);
-        var texels = new List<int>(texelCount / 2);
-
-        // A second point for a texel already painted elsewhere counts only when it lies far away:
-        // mirrored uvs put one texel on two places, shared edges put it twice on one place.
-        var size = mesh.Bounds.Size;
-        var mirrorDistance = MathF.Max(size.Length() * 0.02f, 1e-6f);
-        var scale = new Vector2(width, height);
-        for (var i = 0; i + 2 < indices.Length; i += 3)
-        {
-            var a = indices[i];
-            var b = indices[i + 1];
-            var c = indices[i + 2];
-            AddTriangle(
-                uvs[a] * scale, uvs[b] * scale, uvs[c] * scale, positions[a], positions[b], positions[c],
-                width, height, owner, gutterDistance, gutterPoint, points, texels, mirrorDistance);
-        }
-
-        for (var texel = 0; texel < texelCount; texel++)
-        {
-            if (owner[texel] < 0 && gutterDistance[texel] <= GutterTexels)
-            {
-                owner[texel] = points.Count;
-                points.Add(gutterPoint[texel]);
-                texels.Add(texel);
-            }
-        }
-
-        var covered = new bool[texelCount];
-        var coveredCount = 0;
-        for (var texel = 0; texel < texelCount; texel++)
-        {
-            if (owner[texel] >= 0)
-            {
-                covered[texel] = true;
-                coveredCount++;
-            }
-        }
-
-        return Bucket(width, height, points, texels, covered, coveredCount);
+        var builder = new PaintSurfaceBuilder(mesh, width, height);
+        var triangles = builder.LayOut(out var bandsOf);
+        var results = new Band[bandsOf.Length];
+        Parallel.For(0, bandsOf.Length, band => results[band] = builder.Rasterise(band * RowsPerBand, Math.Min(height, (band + 1) * RowsPerBand), triangles, bandsOf[band]));
+        return builder.Finish(results);
     }
 
-    private static void AddTriangle(
-        Vector2 t0, Vector2 t1, Vector2 t2, Vector3 p0, Vector3 p1, Vector3 p2,
-        int width, int height, int[] owner, float[] gutterDistance, Vector3[] gutterPoint,
-        List<Vector3> points, List<int> texels, float mirrorDistance)
+    /// <summary>What one band of rows found beyond the shared arrays.</summary>
+    private sealed record Band(int CoveredCount, List<(int Texel, Vector3 Point)> Mirrored);
+
+    /// <summary>Every triangle in texel coordinates, and per band of rows the triangles that come within a gutter of it.</summary>
+    private UvTriangle[] LayOut(out List<int>[] bandsOf)
     {
-        var area = Cross(t1 - t0, t2 - t0);
-        if (!(MathF.Abs(area) > 1e-9f))
+        var indices = _mesh.Indices;
+        var uvs = _mesh.Uvs;
+        var positions = _mesh.Positions;
+        var triangles = new UvTriangle[indices.Length / 3];
+        bandsOf = new List<int>[(_height + RowsPerBand - 1) / RowsPerBand];
+        for (var band = 0; band < bandsOf.Length; band++)
         {
-            return;
+            bandsOf[band] = [];
         }
 
-        var sign = MathF.Sign(area);
-        var absArea = MathF.Abs(area);
-        var length0 = Vector2.Distance(t1, t2);
-        var length1 = Vector2.Distance(t2, t0);
-        var length2 = Vector2.Distance(t0, t1);
-        var xMin = Math.Max((int)MathF.Floor(MathF.Min(t0.X, MathF.Min(t1.X, t2.X)) - GutterTexels - 0.5f), 0);
-        var xMax = Math.Min((int)MathF.Ceiling(MathF.Max(t0.X, MathF.Max(t1.X, t2.X)) + GutterTexels - 0.5f), width - 1);
-        var yMin = Math.Max((int)MathF.Floor(MathF.Min(t0.Y, MathF.Min(t1.Y, t2.Y)) - GutterTexels - 0.5f), 0);
-        var yMax = Math.Min((int)MathF.Ceiling(MathF.Max(t0.Y, MathF.Max(t1.Y, t2.Y)) + GutterTexels - 0.5f), height - 1);
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            var (a, b, c) = (indices[i * 3], indices[i * 3 + 1], indices[i * 3 + 2]);
+            triangles[i] = new UvTriangle(uvs[a] * _texelScale, uvs[b] * _texelScale, uvs[c] * _texelScale, positions[a], positions[b], positions[c]);
+            var (first, last) = triangles[i].Rows(GutterTexels, 0, _height, _height);
+            if (!triangles[i].HasArea || first > last)
+            {
+                continue;
+            }
+
+            for (var band = first / RowsPerBand; band <= last / RowsPerBand; band++)
+            {
+                bandsOf[band].Add(i);
+            }
+        }
+
+        return triangles;
+    }
+
+    /// <summary>Rows <paramref name="rowFrom"/> .. <paramref name="rowTo"/> − 1: first every covered centre, then the gutter of what stays uncovered, then the boxes of its tiles.</summary>
+    private Band Rasterise(int rowFrom, int rowTo, UvTriangle[] triangles, List<int> near)
+    {
+        var mirrored = new List<(int, Vector3)>();
+        foreach (var i in near)
+        {
+            var (first, last) = triangles[i].Rows(0f, rowFrom, rowTo, _height);
+            CoverCentres(triangles[i], first, last, mirrored);
+        }
+
+        foreach (var i in near)
+        {
+            var (first, last) = triangles[i].Rows(GutterTexels, rowFrom, rowTo, _height);
+            FillGutter(triangles[i], first, last);
+        }
+
+        return new Band(BoxTiles(rowFrom, rowTo, mirrored), mirrored);
+    }
+
+    private void CoverCentres(in UvTriangle triangle, int yMin, int yMax, List<(int, Vector3)> mirrored)
+    {
         for (var y = yMin; y <= yMax; y++)
         {
-            for (var x = xMin; x <= xMax; x++)
+            var centreY = y + 0.5f;
+            var (first, last) = triangle.Columns(centreY, 0f, _width);
+            for (var x = first; x <= last; x++)
             {
-                var centre = new Vector2(x + 0.5f, y + 0.5f);
-                var e0 = Cross(t2 - t1, centre - t1) * sign;
-                var e1 = Cross(t0 - t2, centre - t2) * sign;
-                var e2 = Cross(t1 - t0, centre - t0) * sign;
-                var texel = y * width + x;
-                if (e0 >= 0f && e1 >= 0f && e2 >= 0f)
-                {
-                    var point = (e0 * p0 + e1 * p1 + e2 * p2) / absArea;
-                    var first = owner[texel];
-                    if (first < 0)
-                    {
-                        owner[texel] = points.Count;
-                        points.Add(point);
-                        texels.Add(texel);
-                    }
-                    else if (Vector3.Distance(points[first], point) > mirrorDistance)
-                    {
-                        points.Add(point);
-                        texels.Add(texel);
-                    }
-
-                    continue;
-                }
-
-                // Outside: the distance to the triangle is at least the distance to any edge's line.
-                if (owner[texel] >= 0 || -e0 > GutterTexels * length0 || -e1 > GutterTexels * length1 || -e2 > GutterTexels * length2)
+                var edges = triangle.EdgesAt(x + 0.5f, centreY);
+                if (edges.X < 0f || edges.Y < 0f || edges.Z < 0f)
                 {
                     continue;
                 }
 
-                var (distance, nearest) = Nearest(centre, t0, t1, t2, p0, p1, p2);
-                if (distance < gutterDistance[texel])
+                var texel = y * _width + x;
+                var point = triangle.PointAt(edges);
+                if (_distance[texel] != Inside)
                 {
-                    gutterDistance[texel] = distance;
-                    gutterPoint[texel] = nearest;
+                    _distance[texel] = Inside;
+                    _point[texel] = point;
+                }
+                else if (Vector3.DistanceSquared(_point[texel], point) > _mirrorDistanceSquared)
+                {
+                    mirrored.Add((texel, point));
                 }
             }
         }
     }
 
-    /// <summary>Distance from a point outside the triangle to its edges, and the surface point there.</summary>
-    private static (float Distance, Vector3 Point) Nearest(Vector2 centre, Vector2 t0, Vector2 t1, Vector2 t2, Vector3 p0, Vector3 p1, Vector3 p2)
+    private void FillGutter(in UvTriangle triangle, int yMin, int yMax)
     {
-        var (d01, s01) = OnSegment(centre, t0, t1);
-        var (d12, s12) = OnSegment(centre, t1, t2);
-        var (d20, s20) = OnSegment(centre, t2, t0);
-        if (d01 <= d12 && d01 <= d20)
+        for (var y = yMin; y <= yMax; y++)
         {
-            return (MathF.Sqrt(d01), Vector3.Lerp(p0, p1, s01));
-        }
+            var centreY = y + 0.5f;
+            var (first, last) = triangle.Columns(centreY, GutterTexels, _width);
+            for (var x = first; x <= last; x++)
+            {
+                var texel = y * _width + x;
+                if (_distance[texel] == Inside)
+                {
+                    continue;
+                }
 
-        return d12 <= d20 ? (MathF.Sqrt(d12), Vector3.Lerp(p1, p2, s12)) : (MathF.Sqrt(d20), Vector3.Lerp(p2, p0, s20));
+                var (distance, nearest) = triangle.Nearest(new Vector2(x + 0.5f, centreY));
+                if (distance <= GutterTexels && (_distance[texel] == 0f || distance < _distance[texel] - 1f))
+                {
+                    // Stored as 1 + distance, so the zero of a fresh array means "nothing near".
+                    _distance[texel] = 1f + distance;
+                    _point[texel] = nearest;
+                }
+            }
+        }
     }
 
-    private static (float DistanceSquared, float Along) OnSegment(Vector2 p, Vector2 a, Vector2 b)
+    /// <summary>Marks the band's covered texels and gives its tiles the boxes of their points; returns how many it covers.</summary>
+    private int BoxTiles(int rowFrom, int rowTo, List<(int Texel, Vector3 Point)> mirrored)
     {
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        var along = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
-        return (Vector2.DistanceSquared(p, a + ab * along), along);
+        for (var tile = rowFrom / TileSide * _tilesX; tile < (rowTo + TileSide - 1) / TileSide * _tilesX; tile++)
+        {
+            _tileMin[tile] = new Vector3(float.MaxValue);
+            _tileMax[tile] = new Vector3(float.MinValue);
+        }
+
+        var count = 0;
+        for (var y = rowFrom; y < rowTo; y++)
+        {
+            var tileRow = y / TileSide * _tilesX;
+            for (var x = 0; x < _width; x++)
+            {
+                var texel = y * _width + x;
+                if (_distance[texel] != 0f)
+                {
+                    _covered[texel] = true;
+                    count++;
+                    Widen(tileRow + x / TileSide, _point[texel]);
+                }
+            }
+        }
+
+        foreach (var (texel, point) in mirrored)
+        {
+            Widen(TileOf(texel), point);
+        }
+
+        return count;
     }
 
-    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
-
-    /// <summary>Sorts the points into grid cells (a counting sort) so a query reads each cell as one run.</summary>
-    private static PaintSurface Bucket(int width, int height, List<Vector3> points, List<int> texels, bool[] covered, int coveredCount)
+    private void Widen(int tile, Vector3 point)
     {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var point in points)
+        _tileMin[tile] = Vector3.Min(_tileMin[tile], point);
+        _tileMax[tile] = Vector3.Max(_tileMax[tile], point);
+    }
+
+    private int TileOf(int texel) => texel / _width / TileSide * _tilesX + texel % _width / TileSide;
+
+    private PaintSurface Finish(Band[] bands)
+    {
+        var covered = 0;
+        foreach (var band in bands)
         {
-            min = Vector3.Min(min, point);
-            max = Vector3.Max(max, point);
+            covered += band.CoveredCount;
         }
 
-        if (points.Count == 0)
+        // Bands are in row order and each keeps its rows' order, so sorting by tile is stable.
+        var mirrored = bands.SelectMany(band => band.Mirrored).OrderBy(extra => TileOf(extra.Texel)).ToArray();
+        var starts = new int[_tileMin.Length + 1];
+        foreach (var (texel, _) in mirrored)
         {
-            min = max = Vector3.Zero;
+            starts[TileOf(texel) + 1]++;
         }
 
-        var extent = max - min;
-        var longest = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
-        var cellSize = longest > 0f ? longest / CellsAlongLongestSide : 1f;
-        var cellsX = (int)(extent.X / cellSize) + 1;
-        var cellsY = (int)(extent.Y / cellSize) + 1;
-        var cellsZ = (int)(extent.Z / cellSize) + 1;
-        var starts = new int[cellsX * cellsY * cellsZ + 1];
-        var cellOf = new int[points.Count];
-        for (var i = 0; i < points.Count; i++)
+        for (var tile = 0; tile < _tileMin.Length; tile++)
         {
-            var local = (points[i] - min) / cellSize;
-            var cell = Math.Min((int)local.X, cellsX - 1) + cellsX * (Math.Min((int)local.Y, cellsY - 1) + cellsY * Math.Min((int)local.Z, cellsZ - 1));
-            cellOf[i] = cell;
-            starts[cell + 1]++;
+            starts[tile + 1] += starts[tile];
         }
 
-        for (var cell = 0; cell < starts.Length - 1; cell++)
-        {
-            starts[cell + 1] += starts[cell];
-        }
-
-        var next = (int[])starts.Clone();
-        var sortedPoints = new Vector3[points.Count];
-        var sortedTexels = new int[points.Count];
-        for (var i = 0; i < points.Count; i++)
-        {
-            var slot = next[cellOf[i]]++;
-            sortedPoints[slot] = points[i];
-            sortedTexels[slot] = texels[i];
-        }
-
-        return new PaintSurface(width, height, sortedPoints, sortedTexels, starts, min, cellSize, cellsX, cellsY, cellsZ, covered, coveredCount);
+        return new PaintSurface(
+            _width, _height, _point, _covered, covered, _tileMin, _tileMax,
+            starts, mirrored.Select(extra => extra.Texel).ToArray(), mirrored.Select(extra => extra.Point).ToArray());
     }
 }

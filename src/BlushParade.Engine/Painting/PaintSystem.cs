@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
 
@@ -6,13 +7,14 @@ namespace BlushParade.Engine.Painting;
 /// <summary>
 /// The world's painting: once per frame, after everything has moved and before drawing, every
 /// active paint sphere paints the paintable textures it reaches, and each painted texture
-/// announces the rows that changed. Also keeps the prepared surfaces, one per mesh and size.
+/// announces the rows that changed. Also keeps the prepared surfaces, one per mesh and texture size.
 /// </summary>
 public sealed class PaintSystem : WorldSystem
 {
     private readonly List<PaintSphere> _spheres = [];
     private readonly List<PaintableTexture> _textures = [];
-    private readonly Dictionary<(Mesh Mesh, int Version, int Width, int Height), PaintSurface> _surfaces = [];
+    // Held weakly by mesh, so a mesh nothing draws any more takes its surfaces with it.
+    private readonly ConditionalWeakTable<Mesh, Dictionary<(int Width, int Height), (int Version, PaintSurface Surface)>> _surfaces = new();
 
     protected override void OnAttached() => World.AddFrameStep(FramePhase.BeforeRender, Paint);
 
@@ -45,14 +47,14 @@ public sealed class PaintSystem : WorldSystem
 
     internal PaintSurface Surface(Mesh mesh, int width, int height)
     {
-        var key = (mesh, mesh.Version, width, height);
-        if (!_surfaces.TryGetValue(key, out var surface))
+        var sizes = _surfaces.GetOrCreateValue(mesh);
+        if (!sizes.TryGetValue((width, height), out var made) || made.Version != mesh.Version)
         {
-            surface = PaintSurfaceBuilder.Build(mesh, width, height);
-            _surfaces[key] = surface;
+            made = (mesh.Version, PaintSurfaceBuilder.Build(mesh, width, height));
+            sizes[(width, height)] = made;
         }
 
-        return surface;
+        return made.Surface;
     }
 
     internal void Register(PaintSphere sphere)

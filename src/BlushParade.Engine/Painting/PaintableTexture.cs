@@ -22,6 +22,7 @@ public sealed class PaintableTexture : Behaviour
     private Texture? _texture;
     private PaintTarget? _target;
     private PaintSurface? _surface;
+    private bool _isSurfaceLooked;
     private Texture? _mask;
     private int _maskVersion;
 
@@ -29,14 +30,31 @@ public sealed class PaintableTexture : Behaviour
     public int Width
     {
         get => _width;
-        set => Resize(value, _height);
+        set => SetSize(value, _height);
     }
 
     /// <summary>Height of the painted texture, 1..1024; changing it after waking starts the painting afresh.</summary>
     public int Height
     {
         get => _height;
-        set => Resize(_width, value);
+        set => SetSize(_width, value);
+    }
+
+    /// <summary>Sets both sides at once (1..1024 each); after waking, the painting starts afresh at the new size.</summary>
+    public void SetSize(int width, int height)
+    {
+        if (width < 1 || height < 1 || width > LargestSide || height > LargestSide)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A painted texture of {width}×{height} for \"{Name}\" is not possible; give each side 1 to {LargestSide} texels.");
+        }
+
+        _width = width;
+        _height = height;
+        if (_texture is not null)
+        {
+            _mask = null;
+            Prepare();
+        }
     }
 
     /// <summary>The painted texture the renderer shows.</summary>
@@ -72,10 +90,10 @@ public sealed class PaintableTexture : Behaviour
     public int ChangedCount => _target?.ChangedCount ?? 0;
 
     /// <summary>Texels the mesh covers, that is the texels paint can reach.</summary>
-    public int PaintableCount => _surface?.CoveredCount ?? 0;
+    public int PaintableCount => Surface?.CoveredCount ?? 0;
 
     /// <summary>Whether paint can land: the texture exists and the mesh covers some of it.</summary>
-    public bool CanPaint => _surface is not null;
+    public bool CanPaint => Surface is not null;
 
     /// <summary>Back to the original texels; the change count drops to zero.</summary>
     public void Clear()
@@ -121,13 +139,13 @@ public sealed class PaintableTexture : Behaviour
     public int CountPaintableInside(Texture mask)
     {
         RequireSameSize(mask, "mask");
-        if (_surface is null)
+        if (Surface is not { } surface)
         {
             return 0;
         }
 
         var count = 0;
-        var covered = _surface.Covered;
+        var covered = surface.Covered;
         var gates = mask.Pixels;
         for (var i = 0; i < covered.Length; i++)
         {
@@ -142,13 +160,16 @@ public sealed class PaintableTexture : Behaviour
 
     protected internal override void Awake() => Prepare();
 
+    // The surface is made before the first frame rather than at the first stroke, so painting never stalls.
+    protected internal override void Start() => _ = Surface;
+
     protected internal override void OnEnable() => World.GetSystem<PaintSystem>().Register(this);
 
     protected internal override void OnDisable() => World.GetSystem<PaintSystem>().Unregister(this);
 
     internal void Paint(in BrushStroke stroke)
     {
-        if (_surface is null || _target is null)
+        if (Surface is not { } surface || _target is null)
         {
             return;
         }
@@ -167,7 +188,7 @@ public sealed class PaintableTexture : Behaviour
 
         var from = Transform.InverseTransformPoint(stroke.From);
         var to = Transform.InverseTransformPoint(stroke.To);
-        StrokeBlender.Blend(_surface, from, to, scale, stroke, _target);
+        StrokeBlender.Blend(surface, from, to, scale, stroke, _target);
     }
 
     /// <summary>Tells the renderer which rows changed this frame.</summary>
@@ -177,22 +198,6 @@ public sealed class PaintableTexture : Behaviour
         {
             _texture.MarkRowsChanged(target.LowRow, target.HighRow - target.LowRow + 1);
             target.ForgetChanges();
-        }
-    }
-
-    private void Resize(int width, int height)
-    {
-        if (width < 1 || height < 1 || width > LargestSide || height > LargestSide)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width), $"A painted texture of {width}×{height} for \"{Name}\" is not possible; give each side 1 to {LargestSide} texels.");
-        }
-
-        _width = width;
-        _height = height;
-        if (_texture is not null)
-        {
-            _mask = null;
-            Prepare();
         }
     }
 
@@ -213,18 +218,33 @@ public sealed class PaintableTexture : Behaviour
             _base = material?.Texture;
         }
 
-        var pixels = new Color32[_width * _height];
-        Resample(_base, pixels, _width, _height);
         _texture = new Texture(_width, _height) { Name = (_base?.Name ?? Name) + " (Painted)" };
-        Array.Copy(pixels, _texture.Pixels, pixels.Length);
+        Resample(_base, _texture.Pixels, _width, _height);
         _texture.Apply();
-        _target = new PaintTarget(_texture.Pixels, pixels, _width);
+        var original = (Color32[])_texture.Pixels.Clone();
+        _target = new PaintTarget(_texture.Pixels, original, _width);
         if (material is not null)
         {
             material.Texture = _texture;
         }
 
-        _surface = paintable.Prepare(_width, _height);
+        _surface = null;
+        _isSurfaceLooked = false;
+    }
+
+    /// <summary>The prepared surface, made on first need; none when paint cannot land.</summary>
+    private PaintSurface? Surface
+    {
+        get
+        {
+            if (!_isSurfaceLooked && _texture is not null)
+            {
+                _isSurfaceLooked = true;
+                _surface = GetComponent<Paintable>()!.Prepare(_width, _height);
+            }
+
+            return _surface;
+        }
     }
 
     /// <summary>Nearest-texel copy of <paramref name="source"/> at the painted size; white without a source.</summary>
@@ -236,12 +256,24 @@ public sealed class PaintableTexture : Behaviour
             return;
         }
 
+        if (source.Width == width && source.Height == height)
+        {
+            Array.Copy(source.Pixels, pixels, pixels.Length);
+            return;
+        }
+
+        var columns = new int[width];
+        for (var x = 0; x < width; x++)
+        {
+            columns[x] = (int)((x + 0.5f) * source.Width / width);
+        }
+
         for (var y = 0; y < height; y++)
         {
             var sourceRow = (int)((y + 0.5f) * source.Height / height) * source.Width;
             for (var x = 0; x < width; x++)
             {
-                pixels[y * width + x] = source.Pixels[sourceRow + (int)((x + 0.5f) * source.Width / width)];
+                pixels[y * width + x] = source.Pixels[sourceRow + columns[x]];
             }
         }
     }

@@ -6,8 +6,8 @@ namespace BlushParade.Engine.Painting;
 
 /// <summary>
 /// Blends one stroke into a painted texture: every texel whose surface point lies within the
-/// stroke's radius of its segment moves towards the paint colour by opacity × falloff × mask,
-/// keeping the count of texels that differ from the original and the band of rows touched.
+/// stroke's radius of its segment moves towards the paint colour by opacity × falloff × mask.
+/// Only tiles whose box comes within reach of the segment are read.
 /// </summary>
 internal static class StrokeBlender
 {
@@ -19,81 +19,111 @@ internal static class StrokeBlender
     {
         var radius = stroke.Radius;
         var reach = new Vector3(radius / scale.X, radius / scale.Y, radius / scale.Z);
-        var low = CellOf(surface, Vector3.Min(from, to) - reach, atLeast: 0);
-        var high = CellOf(surface, Vector3.Max(from, to) + reach, atLeast: -1);
-        if (low.X > high.X || low.Y > high.Y || low.Z > high.Z)
+        var low = Vector3.Min(from, to) - reach;
+        var high = Vector3.Max(from, to) + reach;
+        if (Misses(surface.Min, surface.Max, low, high))
         {
             return;
         }
 
-        var a = from * scale;
-        var ab = to * scale - a;
-        var lengthSquared = ab.LengthSquared();
-        var radiusSquared = radius * radius;
-        var inner = radius * Math.Clamp(stroke.Hardness, 0f, 1f);
-        var soft = radius - inner;
-        var strength = Math.Clamp(stroke.Opacity, 0f, 1f) * Math.Clamp(stroke.Color.A, 0f, 1f) * 255f;
-        var paint = stroke.Color.ToColor32();
-        var cellReach = Vector3.Multiply(new Vector3(surface.CellSize * 0.5f), scale).Length() + radius;
-        var points = surface.Points;
-        var texels = surface.Texels;
-        var starts = surface.CellStarts;
-        for (var z = low.Z; z <= high.Z; z++)
+        var segment = new Segment(from * scale, to * scale);
+        var brush = new Brush(stroke);
+        var tileMin = surface.TileMin;
+        var tileMax = surface.TileMax;
+        for (var tile = 0; tile < tileMin.Length; tile++)
         {
-            for (var y = low.Y; y <= high.Y; y++)
+            var min = tileMin[tile];
+            var max = tileMax[tile];
+            if (Misses(min, max, low, high))
             {
-                for (var x = low.X; x <= high.X; x++)
+                continue;
+            }
+
+            // A long diagonal stroke's box holds many tiles that its capsule misses.
+            var halfSize = (max - min) * scale * 0.5f;
+            var tileReach = halfSize.Length() + radius;
+            if (segment.DistanceSquared((min + max) * 0.5f * scale) > tileReach * tileReach)
+            {
+                continue;
+            }
+
+            BlendTile(surface, tile, scale, segment, brush, target);
+        }
+    }
+
+    private static void BlendTile(PaintSurface surface, int tile, Vector3 scale, in Segment segment, in Brush brush, PaintTarget target)
+    {
+        var x0 = tile % surface.TilesX * PaintSurface.TileSide;
+        var y0 = tile / surface.TilesX * PaintSurface.TileSide;
+        var x1 = Math.Min(x0 + PaintSurface.TileSide, surface.Width);
+        var y1 = Math.Min(y0 + PaintSurface.TileSide, surface.Height);
+        var points = surface.Points;
+        var covered = surface.Covered;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var texel = y * surface.Width + x0; texel < y * surface.Width + x1; texel++)
+            {
+                if (covered[texel])
                 {
-                    var cell = x + surface.CellsX * (y + surface.CellsY * z);
-                    var end = starts[cell + 1];
-                    if (starts[cell] == end)
-                    {
-                        continue;
-                    }
-
-                    var centre = (surface.GridMin + (new Vector3(x, y, z) + new Vector3(0.5f)) * surface.CellSize) * scale;
-                    if (DistanceSquared(centre - a, ab, lengthSquared) > cellReach * cellReach)
-                    {
-                        continue;
-                    }
-
-                    for (var i = starts[cell]; i < end; i++)
-                    {
-                        var distanceSquared = DistanceSquared(points[i] * scale - a, ab, lengthSquared);
-                        if (distanceSquared >= radiusSquared)
-                        {
-                            continue;
-                        }
-
-                        var falloff = 1f;
-                        var distance = MathF.Sqrt(distanceSquared);
-                        if (distance > inner)
-                        {
-                            var f = 1f - (distance - inner) / soft;
-                            falloff = f * f * (3f - 2f * f);
-                        }
-
-                        target.Blend(texels[i], paint, strength * falloff);
-                    }
+                    Touch(texel, points[texel] * scale, segment, brush, target);
                 }
             }
+        }
+
+        var extraPoints = surface.ExtraPoints;
+        var extraTexels = surface.ExtraTexels;
+        for (var i = surface.ExtraStarts[tile]; i < surface.ExtraStarts[tile + 1]; i++)
+        {
+            Touch(extraTexels[i], extraPoints[i] * scale, segment, brush, target);
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float DistanceSquared(Vector3 fromStart, Vector3 ab, float lengthSquared)
+    private static bool Misses(Vector3 min, Vector3 max, Vector3 low, Vector3 high) =>
+        min.X > high.X || min.Y > high.Y || min.Z > high.Z || max.X < low.X || max.Y < low.Y || max.Z < low.Z;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Touch(int texel, Vector3 point, in Segment segment, in Brush brush, PaintTarget target)
     {
-        var along = lengthSquared > 0f ? Math.Clamp(Vector3.Dot(fromStart, ab) / lengthSquared, 0f, 1f) : 0f;
-        return (fromStart - ab * along).LengthSquared();
+        var distanceSquared = segment.DistanceSquared(point);
+        if (distanceSquared >= brush.RadiusSquared)
+        {
+            return;
+        }
+
+        var falloff = 1f;
+        var distance = MathF.Sqrt(distanceSquared);
+        if (distance > brush.Inner)
+        {
+            var f = 1f - (distance - brush.Inner) / brush.Soft;
+            falloff = f * f * (3f - 2f * f);
+        }
+
+        target.Blend(texel, brush.Paint, brush.Strength * falloff);
     }
 
-    /// <summary>The cell under a local point, clamped to the grid plus one cell outside, so a box that misses the grid gives an empty range.</summary>
-    private static (int X, int Y, int Z) CellOf(PaintSurface surface, Vector3 local, int atLeast)
+    private readonly struct Segment(Vector3 start, Vector3 end)
     {
-        var cell = (local - surface.GridMin) / surface.CellSize;
-        return (Index(cell.X, surface.CellsX, atLeast), Index(cell.Y, surface.CellsY, atLeast), Index(cell.Z, surface.CellsZ, atLeast));
+        private readonly Vector3 _start = start;
+        private readonly Vector3 _along = end - start;
+        private readonly float _lengthSquared = (end - start).LengthSquared();
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float DistanceSquared(Vector3 point)
+        {
+            var fromStart = point - _start;
+            var t = _lengthSquared > 0f ? Math.Clamp(Vector3.Dot(fromStart, _along) / _lengthSquared, 0f, 1f) : 0f;
+            return (fromStart - _along * t).LengthSquared();
+        }
     }
 
-    private static int Index(float cell, int count, int atLeast) =>
-        Math.Clamp((int)MathF.Floor(Math.Clamp(cell, -1f, count)), atLeast, count + atLeast);
+    /// <summary>A stroke's settings in the form the texel loop uses.</summary>
+    private readonly struct Brush(in BrushStroke stroke)
+    {
+        public readonly float RadiusSquared = stroke.Radius * stroke.Radius;
+        public readonly float Inner = stroke.Radius * Math.Clamp(stroke.Hardness, 0f, 1f);
+        public readonly float Soft = stroke.Radius * (1f - Math.Clamp(stroke.Hardness, 0f, 1f));
+        public readonly float Strength = Math.Clamp(stroke.Opacity, 0f, 1f) * Math.Clamp(stroke.Color.A, 0f, 1f) * 255f;
+        public readonly Color32 Paint = stroke.Color.ToColor32();
+    }
 }

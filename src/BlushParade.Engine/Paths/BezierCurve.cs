@@ -10,18 +10,19 @@ namespace BlushParade.Engine.Paths;
 internal sealed class BezierCurve
 {
     // Samples per segment for the length table; the error of a chord against its arc falls with
-    // the square of this, so 32 keeps even spacing well under a percent for any handle shape.
+    // the square of this, and 32 leaves it far below a texel on any stroke across a face.
     private const int SamplesPerSegment = 32;
 
     private readonly Vector3[] _controls;
     private readonly Vector3[] _normals;
     private readonly float[] _lengths;
+    private readonly int _segmentCount;
 
     public BezierCurve(IReadOnlyList<BezierPoint> points)
     {
         var count = points.Count;
-        SegmentCount = Math.Max(count - 1, 0);
-        _controls = new Vector3[SegmentCount * 3 + 1];
+        _segmentCount = Math.Max(count - 1, 0);
+        _controls = new Vector3[_segmentCount * 3 + 1];
         _normals = new Vector3[count];
         for (var i = 0; i < count; i++)
         {
@@ -33,7 +34,7 @@ internal sealed class BezierCurve
             _controls[0] = points[0].Position;
         }
 
-        for (var i = 0; i < SegmentCount; i++)
+        for (var i = 0; i < _segmentCount; i++)
         {
             var start = points[i];
             var end = points[i + 1];
@@ -42,7 +43,7 @@ internal sealed class BezierCurve
             _controls[i * 3 + 3] = end.Position;
         }
 
-        _lengths = new float[SegmentCount * SamplesPerSegment + 1];
+        _lengths = new float[_segmentCount * SamplesPerSegment + 1];
         var previous = count > 0 ? _controls[0] : Vector3.Zero;
         for (var sample = 1; sample < _lengths.Length; sample++)
         {
@@ -56,17 +57,13 @@ internal sealed class BezierCurve
         Length = _lengths[^1];
     }
 
-    public int SegmentCount { get; }
-
     /// <summary>Length of the curve in the path's local space.</summary>
     public float Length { get; }
-
-    public bool IsEmpty => _normals.Length == 0;
 
     /// <summary>Local point, unit tangent and unit normal at path time t (already clamped to 0..1).</summary>
     public void Sample(float t, out Vector3 point, out Vector3 tangent, out Vector3 normal)
     {
-        if (SegmentCount == 0)
+        if (_segmentCount == 0)
         {
             point = _normals.Length > 0 ? _controls[0] : Vector3.Zero;
             tangent = Vector3.UnitZ;
@@ -100,7 +97,7 @@ internal sealed class BezierCurve
         var span = _lengths[high] - _lengths[low];
         var within = span > 0f ? (distance - _lengths[low]) / span : 0f;
         var sample = low + Math.Clamp(within, 0f, 1f);
-        var segment = Math.Min((int)(sample / SamplesPerSegment), SegmentCount - 1);
+        var segment = Math.Min((int)(sample / SamplesPerSegment), _segmentCount - 1);
         return (segment, Math.Clamp(sample / SamplesPerSegment - segment, 0f, 1f));
     }
 
