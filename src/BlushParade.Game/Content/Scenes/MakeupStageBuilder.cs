@@ -128,9 +128,9 @@ public static class MakeupStageBuilder
         fireworks.Transform.Position = stage;
         (Vector3 At, string From, string To)[] bursts =
         [
-            (new Vector3(-2.6f, 4.2f, 0.5f), "#FF4F8B", "#FFD166"),
-            (new Vector3(2.6f, 4.6f, 0.5f), "#3FA9F5", "#C9B6FF"),
-            (new Vector3(0f, 5.4f, 1.5f), "#2EC4A0", "#FF8FB8"),
+            (new Vector3(-1.3f, 2.9f, 0.8f), "#FF4F8B", "#FFD166"),
+            (new Vector3(1.3f, 3.1f, 0.8f), "#3FA9F5", "#C9B6FF"),
+            (new Vector3(0f, 3.5f, 1.2f), "#2EC4A0", "#FF8FB8"),
         ];
         for (var i = 0; i < bursts.Length; i++)
         {
