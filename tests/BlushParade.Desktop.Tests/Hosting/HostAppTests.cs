@@ -154,6 +154,26 @@ public sealed class HostAppTests : IDisposable
         Assert.Equal(2, lines.Length);
         Assert.StartsWith("{\"layout\":1,", lines[0]);
         Assert.All(lines, line => Assert.Contains("\"outcome\":\"win\",\"reachedMakeup\":true", line));
+        Assert.All(lines, line => Assert.Contains("\"girl\":0,\"partsPainted\":4,\"paintedRatio\":0.", line));
+    }
+
+    [Fact]
+    public void SixAutoplayedLevelsAreWonOverTwoGirlsAndThreeLayoutsWithTheBoxFillingUp()
+    {
+        var report = Path.Combine(_dataDir, "report.jsonl");
+
+        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "6", "--report", report, "--data-dir", _dataDir, "--frames", "30000");
+
+        Assert.Equal(0, code);
+        var levels = File.ReadAllLines(report).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        Assert.Equal(6, levels.Count);
+        Assert.All(levels, l => Assert.Equal("win", l.GetProperty("outcome").GetString()));
+        Assert.Equal([0, 1, 2, 0, 1, 2], levels.Select(l => l.GetProperty("layout").GetInt32()));
+        Assert.Equal([0, 0, 0, 1, 1, 1], levels.Select(l => l.GetProperty("girl").GetInt32()));
+        Assert.All(levels, l => Assert.Equal(4, l.GetProperty("partsPainted").GetInt32()));
+        Assert.All(levels, l => Assert.InRange(l.GetProperty("paintedRatio").GetSingle(), 0.3f, 1f));
+        var boxes = levels.Select(l => l.GetProperty("boxCount").GetInt32()).ToList();
+        Assert.All(boxes.Zip(boxes.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"box count {pair.First} then {pair.Second}"));
     }
 
     [Fact]

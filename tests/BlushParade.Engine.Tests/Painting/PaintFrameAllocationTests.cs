@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Engine.Tests.Painting;
 
@@ -19,9 +20,9 @@ public class PaintFrameAllocationTests
         rig.Lift();
         Run(rig, 600, paint: false);
 
-        var idle = Measure(() => Run(rig, 240, paint: false));
+        var idle = AllocationMeter.LeastOf(3, () => Run(rig, 240, paint: false));
         rig.Dab(Along(0), 0.1f);
-        var painting = Measure(() => Run(rig, 240, paint: true));
+        var painting = AllocationMeter.LeastOf(3, () => Run(rig, 240, paint: true));
 
         Assert.True(rig.Counter.ChangedCount > 0);
         Assert.Equal(idle, painting);
@@ -43,12 +44,5 @@ public class PaintFrameAllocationTests
                 rig.World.StepFrames(1);
             }
         }
-    }
-
-    private static long Measure(Action run)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        run();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -42,7 +42,7 @@ public class RunnerLevelTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void AutoplayReachesThePaintingAreaWithAtLeastThreeMembers(int layout)
+    public void AutoplayReachesThePaintingAreaWithAtLeastThreeMembersAndPaintsTheGirlToAWin(int layout)
     {
         using var run = new GameRun(layout);
         var session = new AutoplaySession(run.World, 1);
@@ -58,6 +58,14 @@ public class RunnerLevelTests
         Assert.InRange(report.Crowd, 3, 100);
         Assert.InRange(report.Seconds, 25f, 45f);
         Assert.False(run.World.FindObjectOfType<DragOneSide>()!.CanMove);
+
+        for (var frame = 0; frame < MaxFrames && !session.IsDone; frame += 30)
+        {
+            run.Frames(30);
+        }
+
+        var won = Assert.Single(session.Watcher.Finished);
+        Assert.Equal(LevelReport.Win, won.Outcome);
     }
 
     [Fact]

@@ -72,4 +72,28 @@ public class PaintingEntryTests
         Assert.Same(face.Parts[1].Mask, masks[1]);
         Assert.NotSame(masks[0], masks[1]);
     }
+
+    [Fact]
+    public void AMaskOfTheWrongSizeIsReportedAndThePaintingGoesOnUnconfined()
+    {
+        var makeup = new MakeupScene(() =>
+        {
+            var girl = MakeupScene.Girl("Ann", (131, InstrumentType.BlushBrush, 1), (132, InstrumentType.Mascara, 1));
+            girl.Face!.Parts[0].Mask = new Texture(4, 4) { Name = "Tiny" };
+            return [girl];
+        });
+        using var s = new RunnerScene(makeup.Build);
+        var masks = new List<Texture?>();
+        var ended = false;
+        makeup.Completer.OnPartStarted += _ => masks.Add(makeup.Girls.CurrentFace!.PaintableTexture.LocalMask);
+        makeup.Completer.OnMakeUpEnd += () => ended = true;
+
+        s.Enter(makeup.Area, s.Member(0));
+        s.Wait(2700);
+
+        Assert.True(ended);
+        Assert.Null(masks[0]);
+        Assert.Same(makeup.Girls.CurrentFace!.Parts[1].Mask, masks[1]);
+        Assert.Single(s.World.Log.Entries, e => e.Message.StartsWith("Face part Part131: its mask is 4×4 but the face paints at 8×8;"));
+    }
 }

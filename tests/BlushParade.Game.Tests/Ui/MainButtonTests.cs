@@ -11,7 +11,7 @@ public class MainButtonTests
     [InlineData("running", null)]
     [InlineData("lose over start", "Restart")]
     [InlineData("lose", "Restart")]
-    [InlineData("win", "Restart")]
+    [InlineData("win", "Next")]
     public void TheShownScreensMainButtonIsFoundUncovered(string state, string? expected)
     {
         using var run = new GameRun();

@@ -15,6 +15,7 @@ public static class InterfaceArtFactory
             Hand: icons.DragHint,
             SadFace: icons.SadFace,
             Star: icons.Star,
+            Sparkle: icons.Sparkle,
             Box: icons.Box,
             Speaker: icons.Speaker(muted: false),
             SpeakerMuted: icons.Speaker(muted: true));

@@ -15,6 +15,14 @@ public sealed class InterfaceBuilder(InterfaceArt art)
     private static readonly Color Card = Color.White;
     private static readonly Color Dim = new(0.1f, 0.05f, 0.15f, 0.45f);
     private static readonly Color Accent = Color.FromHex("#FF4F8B");
+    private static readonly Color[] SparkleTints = [Color.FromHex("#F2B705"), Color.White, Color.FromHex("#FF9EC7")];
+
+    // Viewport anchors and sizes of the win sparkles, scattered around the girl above the card.
+    private static readonly (float X, float Y, float Size)[] Sparkles =
+    [
+        (0.12f, 0.82f, 110f), (0.86f, 0.78f, 130f), (0.22f, 0.6f, 80f), (0.8f, 0.56f, 90f), (0.5f, 0.9f, 100f),
+        (0.1f, 0.45f, 70f), (0.92f, 0.4f, 75f), (0.35f, 0.72f, 60f), (0.68f, 0.68f, 65f),
+    ];
 
     public ScreenSystem ScreenSystem { get; private set; } = null!;
 
@@ -43,8 +51,8 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         BuildHud(root.Transform, hud);
         BuildStart(root.Transform);
         BuildPainting(root.Transform, box);
-        WinScreen = BuildEnd<WinScreen>(root.Transform, "WinScreen", "Lovely!", "Next", art.Star, win: true);
-        LoseScreen = BuildEnd<LoseScreen>(root.Transform, "LoseScreen", "Oh no!", "Try again", art.SadFace, win: false);
+        BuildWin(root.Transform);
+        LoseScreen = BuildEnd<LoseScreen>(root.Transform, "LoseScreen", "Oh no!", "Try again", art.SadFace);
         Hud.HideWhile.AddRange([PaintingScreen, WinScreen, LoseScreen]);
     }
 
@@ -121,7 +129,35 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         PaintingScreen.InstrumentsBox = box;
     }
 
-    private T BuildEnd<T>(Transform canvas, string name, string title, string action, Engine.Rendering.Texture? picture, bool win)
+    // No dimming and a low card: the painted girl stays in view, with sparkles around her.
+    private void BuildWin(Transform canvas)
+    {
+        var rect = UiFactory.Fill("WinScreen", canvas);
+        rect.SceneObject.SetActive(false);
+        UiFactory.Image(rect, Color.Clear, raycast: true);
+        WinScreen = rect.SceneObject.AddComponent<WinScreen>();
+        for (var i = 0; i < Sparkles.Length; i++)
+        {
+            var (x, y, size) = Sparkles[i];
+            var sparkle = UiFactory.Element("Sparkle", rect.Transform, new Vector2(x, y), new Vector2(size));
+            UiFactory.Image(sparkle, SparkleTints[i % SparkleTints.Length], art.Sparkle);
+            sparkle.SceneObject.AddComponent<Twinkle>().Phase = i * 0.37f;
+        }
+
+        var card = UiFactory.Element("Card", rect.Transform, new Vector2(0.5f, 0.17f), new Vector2(860f, 560f));
+        UiFactory.Image(card, Card, art.Panel);
+        foreach (var (x, y, size) in (ReadOnlySpan<(float, float, float)>)[(0.24f, 0.86f, 150f), (0.5f, 0.93f, 200f), (0.76f, 0.86f, 150f)])
+        {
+            UiFactory.Image(UiFactory.Element("Star", card.Transform, new Vector2(x, y), new Vector2(size)), Color.White, art.Star);
+        }
+
+        UiFactory.Label(UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.53f), new Vector2(800f, 140f)), "Gorgeous!", 110f, UiFactory.Ink);
+        // Clear of the card's pink rim, as on the lose card.
+        WinScreen.Restart = UiFactory.Button("Next", card.Transform, new Vector2(0.5f, 0.25f), new Vector2(560f, 160f), Vector2.Zero, "Next", Accent, art.Pill);
+        WinScreen.Restart.SceneObject.AddComponent<MainButton>();
+    }
+
+    private T BuildEnd<T>(Transform canvas, string name, string title, string action, Engine.Rendering.Texture? picture)
         where T : GameScreen
     {
         var rect = UiFactory.Fill(name, canvas);

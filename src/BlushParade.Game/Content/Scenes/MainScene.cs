@@ -61,7 +61,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         ui.Hud.HideWhile.Add(start);
 
         var (area, stage) = PaintingAreaBuilder.Build(trackLength, crowd, drag);
-        var completer = MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [World.Current.GetSystem<SimpleGirl>().Template]);
+        var completer = MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [.. library.GirlTemplates], box, ui.WinScreen);
         // One button per palette colour: a request never offers more colours than the palette has.
         ChooserBuilder.Build(ui.ScreenSystem.Transform, completer, library.Palette.All.Count);
     }
