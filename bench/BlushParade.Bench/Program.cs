@@ -2,7 +2,14 @@ using BlushParade.Bench;
 
 // Prints one line per figure of the performance table. Arguments: entry names to run a subset
 // (physics, frames, allocation, startup), --quick for one run each and fewer samples.
+// --paint runs the paint kit's benchmark instead.
 var quick = args.Contains("--quick");
+if (args.Contains("--paint"))
+{
+    PaintBench.Run(quick);
+    return;
+}
+
 var chosen = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToHashSet(StringComparer.OrdinalIgnoreCase);
 var runs = quick ? 1 : 5;
 bool Wanted(string name) => chosen.Count == 0 || chosen.Contains(name);

@@ -20,11 +20,11 @@ public static class HostApp
             options = CommandLineParser.Parse(args);
             if (options.Help)
             {
-                output.WriteLine(HelpText.Usage);
+                output.Write(HelpText.Render());
                 return 0;
             }
 
-            foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+            foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath) })
             {
                 if (path is not null && OutputFileCheck.Problem(flag, path) is { } unwritable)
                 {
@@ -48,6 +48,12 @@ public static class HostApp
             return UsageExitCode;
         }
 
+        // A recorded run names its seed, so the replay can ask for the same one.
+        if (options.RecordPath is not null)
+        {
+            options = options with { Seed = options.Seed ?? Environment.TickCount };
+        }
+
         using var world = WorldSetup.Create(options, environment);
         if (options.Measure is { } measured && measured != MeasureScene.Game)
         {
@@ -69,43 +75,45 @@ public static class HostApp
         // A launch brings the app to the front; what counts "since focus" starts again, even after a kill.
         world.NotifyApplicationFocus(true);
 
-        var source = script is null ? null : new ScriptPointerSource(world, script);
-        var session = new PlaySession(world, options);
+        var session = new PlaySession(world, options, script is null ? null : new ScriptPointerSource(world, script));
         // A measured run counts its frames after the warm-up.
         var measure = options.Measure is { } name ? new MeasureRun(world, name, options.Frames, session.Bot) : null;
         var frameLimit = measure is null ? options.Frames : null;
-        var code = options.Headless
-            ? RunHeadless(world, options, source, frameLimit, stop, session, measure)
-            : RunWindow(world, options, source, frameLimit, stop, session, measure);
+        var (code, recorder) = options.Headless
+            ? RunHeadless(world, options, frameLimit, stop, session, output, measure)
+            : RunWindow(world, options, frameLimit, stop, session, output, measure);
         session.Finish();
+        if (recorder is not null && !SaveRecording(world, options, recorder))
+        {
+            return 1;
+        }
+
         return code == 0 && session.ReportFailed ? 1 : code;
     }
 
-    private static int RunHeadless(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session, MeasureRun? measure)
+    private static (int Code, InputRecorder? Recorder) RunHeadless(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output, MeasureRun? measure)
     {
-        if (source is not null)
-        {
-            world.GetSystem<TouchInput>().Source = source;
-        }
-
+        var touch = world.GetSystem<TouchInput>();
+        // A run nobody plays still records, as a script that presses nothing.
+        var recorder = options.RecordPath is null ? null : new InputRecorder(world, session.Pointers ?? new ScriptedInputSource());
+        touch.Source = recorder ?? session.Pointers;
         measure?.ClaimInput();
         new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit, () => session.IsDone, measure);
         if (measure is not null)
         {
-            world.Log.Info(measure.Summary("headless", drawn: false));
+            Report(world, output, measure.Summary("headless", drawn: false));
         }
 
-        return 0;
+        return (0, recorder);
     }
 
-    private static int RunWindow(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session, MeasureRun? measure)
+    private static (int Code, InputRecorder? Recorder) RunWindow(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output, MeasureRun? measure)
     {
         using var window = new GameWindow();
-        using var host = new WindowHost(world, options.EffectiveFixedDt, source);
-        session.ClaimInput(world);
-        measure?.ClaimInput();
+        using var host = new WindowHost(world, options.EffectiveFixedDt, session.Pointers, record: options.RecordPath is not null);
         if (measure is not null)
         {
+            measure.ClaimInput();
             Raylib_cs.Raylib.SetTargetFPS(0);
         }
 
@@ -121,14 +129,42 @@ public static class HostApp
         world.NotifyApplicationQuit();
         if (measure is not null)
         {
-            world.Log.Info(measure.Summary($"at {host.ScreenSize.X}x{host.ScreenSize.Y}", drawn: true));
+            Report(world, output, measure.Summary($"at {host.ScreenSize.X}x{host.ScreenSize.Y}", drawn: true));
         }
 
         if (options.ScreenshotPath is { } path && !host.SaveScreenshot(path))
         {
-            return 1;
+            return (1, host.Recorder);
         }
 
-        return 0;
+        return (0, host.Recorder);
+    }
+
+    // A measurement is what the run was asked for, so it reaches the console even when the log is quiet.
+    private static void Report(World world, TextWriter output, string line)
+    {
+        world.Log.Info(line);
+        if (world.Log.ConsoleLevel > Engine.Services.LogLevel.Info)
+        {
+            output.WriteLine(line);
+        }
+    }
+
+    private static bool SaveRecording(World world, HostOptions options, InputRecorder recorder)
+    {
+        var dt = options.EffectiveFixedDt;
+        recorder.AddComment(dt is null
+            ? $"Recorded with --seed {options.Seed}; the frame time varied, so a replay may drift: record with --fixed-dt for an exact replay."
+            : $"Replay with --input-script FILE --seed {options.Seed} --fixed-dt {dt.Value.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}");
+        try
+        {
+            recorder.Save(options.RecordPath!);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Recording {options.RecordPath} could not be written ({ex.Message}); check that the folder exists and is writable.");
+            return false;
+        }
     }
 }

@@ -5,29 +5,66 @@ using EngineTexture = BlushParade.Engine.Rendering.Texture;
 namespace BlushParade.Desktop.Rendering;
 
 /// <summary>
-/// Engine textures uploaded once and updated in place when their version changes. Rows go up in
-/// the engine's order (bottom row first), so mesh uvs map as they are; 2D drawing flips the rows.
+/// Engine textures uploaded once and updated in place when their version changes: only the band
+/// of rows that changed since the last upload (a painted stroke touches a few rows of a big
+/// texture). Rows go up in the engine's order (bottom row first), so mesh uvs map as they are; 2D
+/// drawing flips the rows. Textures not drawn for a while are unloaded, so the painted copy each
+/// level's girl makes does not pile up.
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
+    private const int EvictAfterFrames = 600;
+
     private readonly Dictionary<EngineTexture, Entry> _entries = [];
+    private readonly List<EngineTexture> _stale = [];
+    private int _frame;
+
+    /// <summary>Textures on the GPU now.</summary>
+    public int Count => _entries.Count;
 
     public Texture2D Get(EngineTexture texture)
     {
         if (_entries.TryGetValue(texture, out var entry))
         {
-            if (entry.Version != texture.Version)
+            if (texture.TryGetChangedRows(entry.Version, out var firstRow, out var rowCount))
             {
-                Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+                var band = new Rectangle(0, firstRow, texture.Width, rowCount);
+                Raylib.UpdateTextureRec(entry.Gpu, band, new ReadOnlySpan<Color32>(texture.Pixels, firstRow * texture.Width, rowCount * texture.Width));
                 entry.Version = texture.Version;
             }
 
+            entry.LastUsed = _frame;
             return entry.Gpu;
         }
 
         var gpu = Upload(texture);
-        _entries[texture] = new Entry(gpu) { Version = texture.Version };
+        _entries[texture] = new Entry(gpu) { Version = texture.Version, LastUsed = _frame };
         return gpu;
+    }
+
+    /// <summary>Call once per drawn frame; unloads textures unused for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % EvictAfterFrames != 0)
+        {
+            return;
+        }
+
+        _stale.Clear();
+        foreach (var (texture, entry) in _entries)
+        {
+            if (_frame - entry.LastUsed > EvictAfterFrames)
+            {
+                _stale.Add(texture);
+            }
+        }
+
+        foreach (var texture in _stale)
+        {
+            Raylib.UnloadTexture(_entries[texture].Gpu);
+            _entries.Remove(texture);
+        }
     }
 
     private static unsafe Texture2D Upload(EngineTexture texture)
@@ -64,5 +101,7 @@ public sealed class GpuTextureCache : IDisposable
         public Texture2D Gpu { get; } = gpu;
 
         public int Version { get; set; }
+
+        public int LastUsed { get; set; }
     }
 }

@@ -78,6 +78,7 @@ public sealed class SceneRenderer : IDisposable
 
         _ui.Draw(canvases, screenSize);
         _world.EndFrame();
+        _textures.EndFrame();
     }
 
     /// <summary>Like <see cref="Camera.FindMain"/>, from the cameras already gathered, so no list is made per frame.</summary>

@@ -79,7 +79,7 @@ public sealed class WorldPainter : IDisposable
         }
 
         DrawTransparent();
-        EffectPainter.Draw(camera, walker.Trails, walker.ParticleSystems, _stats);
+        EffectPainter.Draw(camera, walker.Trails, walker.ParticleSystems, _textures, _stats);
         MirroredView.End();
     }
 

@@ -14,8 +14,8 @@ internal sealed class Lifecycle(World world, DebugLog log)
     private readonly List<Component> _updates = [];
     private readonly List<Component> _lateUpdates = [];
     private readonly List<Component> _startQueue = [];
+    private readonly Stack<List<Component>> _spareBatches = new();
     private List<Component> _pendingBuild = [];
-    private List<Component> _flushing = [];
     private readonly List<SceneObject> _destroyedObjects = [];
     private readonly List<Component> _destroyedComponents = [];
     private long _nextIndex;
@@ -75,15 +75,18 @@ internal sealed class Lifecycle(World world, DebugLog log)
             return;
         }
 
+        // An Awake that copies a template builds again inside this loop; its copies collect in a
+        // batch of their own and wake before that copy returns, while this batch goes on.
         while (_pendingBuild.Count > 0)
         {
-            (_pendingBuild, _flushing) = (_flushing, _pendingBuild);
-            foreach (var component in _flushing)
+            var batch = _pendingBuild;
+            _pendingBuild = _spareBatches.Count > 0 ? _spareBatches.Pop() : [];
+            foreach (var component in batch)
             {
                 component.IsPendingBuild = false;
             }
 
-            foreach (var component in _flushing)
+            foreach (var component in batch)
             {
                 if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
                 {
@@ -91,7 +94,8 @@ internal sealed class Lifecycle(World world, DebugLog log)
                 }
             }
 
-            _flushing.Clear();
+            batch.Clear();
+            _spareBatches.Push(batch);
         }
     }
 

@@ -5,7 +5,8 @@ namespace BlushParade.Engine.Rendering;
 
 /// <summary>
 /// A pixel buffer, row 0 at the bottom (matching uv v = 0). Edit pixels, then call
-/// <see cref="Apply"/> so the host sees a new <see cref="Version"/> and uploads again.
+/// <see cref="Apply"/> (or <see cref="MarkRowsChanged"/> for a band of rows) so the host sees a
+/// new <see cref="Version"/> and uploads again, only the changed rows where it can.
 /// </summary>
 public sealed class Texture : Asset
 {
@@ -30,6 +31,11 @@ public sealed class Texture : Asset
 
     public int Version { get; private set; }
 
+    // The version at which each row last changed, made on the first partial change; rows changed
+    // by Apply are all newer than any version a reader holds from before it.
+    private int[]? _rowVersions;
+    private int _wholeVersion;
+
     public Color32 GetPixel(int x, int y) => Pixels[IndexOf(x, y)];
 
     public void SetPixel(int x, int y, Color32 color) => Pixels[IndexOf(x, y)] = color;
@@ -48,8 +54,66 @@ public sealed class Texture : Asset
         Apply();
     }
 
-    /// <summary>Marks the pixels as changed.</summary>
-    public void Apply() => Version++;
+    /// <summary>Marks every pixel as changed.</summary>
+    public void Apply()
+    {
+        Version++;
+        _wholeVersion = Version;
+    }
+
+    /// <summary>Marks the rows <paramref name="firstRow"/> .. <paramref name="firstRow"/> + <paramref name="rowCount"/> − 1 as changed.</summary>
+    public void MarkRowsChanged(int firstRow, int rowCount)
+    {
+        if (firstRow < 0 || rowCount <= 0 || firstRow + rowCount > Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(firstRow), $"Rows {firstRow} to {firstRow + rowCount - 1} are outside texture \"{Name}\" of {Height} rows.");
+        }
+
+        Version++;
+        _rowVersions ??= new int[Height];
+        Array.Fill(_rowVersions, Version, firstRow, rowCount);
+    }
+
+    /// <summary>
+    /// The band of rows that changed after <paramref name="sinceVersion"/>, or false when nothing
+    /// did. The band holds every changed row, and perhaps unchanged ones between them.
+    /// </summary>
+    public bool TryGetChangedRows(int sinceVersion, out int firstRow, out int rowCount)
+    {
+        firstRow = 0;
+        rowCount = 0;
+        if (sinceVersion >= Version)
+        {
+            return false;
+        }
+
+        rowCount = Height;
+        if (_wholeVersion > sinceVersion || _rowVersions is null)
+        {
+            return true;
+        }
+
+        var rows = _rowVersions;
+        var low = 0;
+        while (low < Height && rows[low] <= sinceVersion)
+        {
+            low++;
+        }
+
+        var high = Height - 1;
+        while (high > low && rows[high] <= sinceVersion)
+        {
+            high--;
+        }
+
+        if (low < Height)
+        {
+            firstRow = low;
+            rowCount = high - low + 1;
+        }
+
+        return true;
+    }
 
     private int IndexOf(int x, int y)
     {

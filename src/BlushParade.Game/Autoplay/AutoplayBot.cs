@@ -6,18 +6,24 @@ using BlushParade.Engine.Rendering;
 using BlushParade.Game.Groups;
 using BlushParade.Game.Input;
 using BlushParade.Game.Instruments;
+using BlushParade.Game.Ui;
 
 namespace BlushParade.Game.Autoplay;
 
 /// <summary>
 /// Plays like a person through the same touch input: taps the start screen, then holds a finger
-/// and slides it so the steering target goes where the route planner says. It reads positions from
-/// the scene each frame and reuses its buffers.
+/// and slides it so the steering target goes where the route planner says, and in the makeup stage
+/// taps the chooser's button of the colour with the most instruments. It reads positions from the
+/// scene each frame and reuses its buffers.
 /// </summary>
 public sealed class AutoplayBot(World world) : IInputSource
 {
     private const int FingerId = 7;
+    private const int ChoiceFingerId = 8;
     private const int RefreshFrames = 20;
+
+    /// <summary>Frames the open chooser is looked at before a tap, as a person would.</summary>
+    private const int ChoiceDelayFrames = 30;
 
     private readonly RoutePlanner _planner = new();
     private readonly List<RouteHazard> _hazards = [];
@@ -35,6 +41,9 @@ public sealed class AutoplayBot(World world) : IInputSource
     private Camera? _camera;
     private InstrumentGroupControl? _crowd;
     private DragOneSide? _drag;
+    private ChooserPanel? _chooser;
+    private int _chooserOpenFrames;
+    private bool _choicePressed;
 
     /// <summary>Whether the bot has pressed the start screen in the current scene.</summary>
     public bool HasTapped { get; private set; }
@@ -53,6 +62,9 @@ public sealed class AutoplayBot(World world) : IInputSource
             _camera = null;
             _crowd = null;
             _drag = null;
+            _chooser = null;
+            _chooserOpenFrames = 0;
+            _choicePressed = false;
         }
 
         // Counted per scene: after every load the bot lets a few frames pass before it taps.
@@ -62,6 +74,7 @@ public sealed class AutoplayBot(World world) : IInputSource
         _camera ??= Camera.FindMain(world);
         _crowd ??= world.FindObjectOfType<InstrumentGroupControl>();
         _drag ??= world.FindObjectOfType<DragOneSide>();
+        _chooser ??= world.FindObjectOfType<ChooserPanel>();
         if (_camera is not { } camera || _crowd is not { } crowd || _drag is not { } drag || _frame < 3)
         {
             return;
@@ -73,6 +86,15 @@ public sealed class AutoplayBot(World world) : IInputSource
             return;
         }
 
+        if (_chooser is { IsOpen: true } chooser)
+        {
+            _touching = false;
+            Choose(chooser, touching);
+            return;
+        }
+
+        _chooserOpenFrames = 0;
+        _choicePressed = false;
         if (!drag.CanMove)
         {
             return;
@@ -105,6 +127,37 @@ public sealed class AutoplayBot(World world) : IInputSource
         }
 
         HasTapped = true;
+    }
+
+    /// <summary>Presses the best button for one frame and lifts it the next, which is a click; it tries again while the sheet stays open.</summary>
+    private void Choose(ChooserPanel chooser, List<PointerState> touching)
+    {
+        if (++_chooserOpenFrames < ChoiceDelayFrames)
+        {
+            return;
+        }
+
+        if (_choicePressed)
+        {
+            _choicePressed = false;
+            return;
+        }
+
+        var buttons = chooser.Buttons;
+        var best = -1;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (best < 0 || buttons[i].Count > buttons[best].Count)
+            {
+                best = i;
+            }
+        }
+
+        if (chooser.TryGetButtonCentre(best, out var centre))
+        {
+            _choicePressed = true;
+            touching.Add(new PointerState(ChoiceFingerId, centre));
+        }
     }
 
     private void Steer(Camera camera, InstrumentGroupControl crowd, DragOneSide drag)

@@ -1,6 +1,7 @@
 using BlushParade.Engine.Core;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
+using BlushParade.Game.Presentation;
 using BlushParade.Game.Screens;
 using BlushParade.Game.Session;
 using BlushParade.Game.Track;
@@ -9,14 +10,12 @@ using BlushParade.Game.Ui;
 namespace BlushParade.Game.Autoplay;
 
 /// <summary>
-/// Follows each load of the game scene and writes down how the level went: lost, won, or (until
-/// the makeup stage is played) ended once the crowd has stood at the painting area for a moment.
+/// Follows each load of the game scene and writes down how the level went. A loss ends the level
+/// when the lose screen shows; a win once the win screen shows and the last instrument sent to
+/// the box has landed, so the report's box count holds them.
 /// </summary>
 public sealed class LevelWatcher : WorldSystem
 {
-    /// <summary>Seconds the crowd stands at the painting area before the level counts as ended.</summary>
-    public const float ArrivalSettle = 2.5f;
-
     private readonly List<LevelReport> _finished = [];
     private Scene? _scene;
     private int _layout;
@@ -25,8 +24,11 @@ public sealed class LevelWatcher : WorldSystem
     private bool _reachedMakeup;
     private float _startTime;
     private int _startFrame;
-    private float _arrivalTime;
     private string? _outcome;
+    private FacePaintTally _tally = new();
+    private GirlControl? _girls;
+    private int _girl;
+    private InstrumentSenderToBox? _sender;
 
     public IReadOnlyList<LevelReport> Finished => _finished;
 
@@ -34,6 +36,12 @@ public sealed class LevelWatcher : WorldSystem
 
     /// <summary>Whether the current level has ended and waits for a restart.</summary>
     public bool IsCurrentLevelOver => _ended;
+
+    /// <summary>Whether the current level has been started (its start screen closed).</summary>
+    public bool IsCurrentLevelStarted => _started;
+
+    /// <summary>Whether the crowd of the current level has reached the painting area.</summary>
+    public bool HasReachedMakeup => _reachedMakeup;
 
     /// <summary>How the current level stands right now, for a run that stops before it ends.</summary>
     public LevelReport Snapshot() => Report(_outcome ?? LevelReport.Unfinished);
@@ -54,10 +62,10 @@ public sealed class LevelWatcher : WorldSystem
             return;
         }
 
-        if (_outcome is not null || (_reachedMakeup && World.Time.Time - _arrivalTime >= ArrivalSettle))
+        if (_outcome == LevelReport.Lose || (_outcome == LevelReport.Win && _sender is not { IsSending: true }))
         {
             _ended = true;
-            var report = Report(_outcome ?? LevelReport.Unfinished);
+            var report = Report(_outcome);
             _finished.Add(report);
             OnLevelEnded?.Invoke(report);
         }
@@ -69,12 +77,36 @@ public sealed class LevelWatcher : WorldSystem
         _ended = false;
         _reachedMakeup = false;
         _outcome = null;
+        _tally = new FacePaintTally();
+        _girls = World.FindObjectOfType<GirlControl>();
+        _sender = World.FindObjectOfType<InstrumentSenderToBox>();
+        if (World.FindObjectOfType<PaintingCompleter>() is { } completer)
+        {
+            completer.OnPartStarted += part =>
+            {
+                if (_girls?.Counter is { } counter)
+                {
+                    _tally.PartStarted(counter, part);
+                }
+            };
+            completer.OnMakeUpEnd += () =>
+            {
+                if (_girls?.Counter is { } counter)
+                {
+                    _tally.MakeUpEnded(counter);
+                }
+            };
+        }
+
         if (World.FindObjectOfType<ScreenSystem>() is not { } screens)
         {
             return;
         }
 
         _layout = LevelCreate.CurrentIndex;
+
+        // Read now: a third win moves the queue on before the report is written.
+        _girl = World.Preferences.GetInt(GirlControl.CurrentIndexGirlKey);
         foreach (var screen in screens.AllScreens)
         {
             switch (screen)
@@ -97,14 +129,7 @@ public sealed class LevelWatcher : WorldSystem
 
         foreach (var area in World.FindObjectsOfType<PaintingArea>())
         {
-            area.OnItemEnter += _ =>
-            {
-                if (!_reachedMakeup)
-                {
-                    _reachedMakeup = true;
-                    _arrivalTime = World.Time.Time;
-                }
-            };
+            area.OnItemEnter += _ => _reachedMakeup = true;
         }
     }
 
@@ -121,6 +146,8 @@ public sealed class LevelWatcher : WorldSystem
         var box = World.FindObjectOfType<InstrumentsBox>()?.Count ?? 0;
         var seconds = _started ? World.Time.Time - _startTime : 0f;
         var frames = _started ? World.Time.FrameCount - _startFrame : 0;
-        return new LevelReport(_layout, outcome, _reachedMakeup, crowd, seconds, frames, box);
+        var face = _girls?.CurrentFace;
+        var ratio = face is null ? 0f : FacePaintTally.PaintedRatio(face);
+        return new LevelReport(_layout, outcome, _reachedMakeup, crowd, seconds, frames, box, _girl, _tally.PartsPainted, ratio);
     }
 }

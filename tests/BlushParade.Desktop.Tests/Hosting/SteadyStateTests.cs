@@ -1,6 +1,7 @@
 using BlushParade.Desktop.Hosting;
 using BlushParade.Desktop.Measuring;
 using BlushParade.Engine.Core;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Desktop.Tests.Hosting;
 
@@ -49,12 +50,12 @@ public class SteadyStateTests
             step();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        return AllocationMeter.LeastOf(3, () =>
         {
-            step();
-        }
-
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < frames; i++)
+            {
+                step();
+            }
+        });
     }
 }

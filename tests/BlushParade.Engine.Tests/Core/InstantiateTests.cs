@@ -58,6 +58,48 @@ public class InstantiateTests
         Assert.Single(copy.GetComponents<Holder>());
     }
 
+    [Fact]
+    public void AnAwakeInASceneBuildCanCopyTemplatesAndTheCopiesWakeBeforeTheCopyReturns()
+    {
+        using var world = new World();
+        world.RegisterScene("scene", _ =>
+        {
+            var template = SceneObject.CreateTemplate("template");
+            template.AddComponent<Holder>();
+            var maker = new SceneObject("maker").AddComponent<CopyMaker>();
+            maker.Template = template;
+            new SceneObject("after").AddComponent<Holder>();
+        });
+
+        world.LoadScene("scene");
+
+        var maker = world.FindObjectOfType<CopyMaker>()!;
+        Assert.Equal([true, true], maker.CopiesAwokenOnReturn);
+        Assert.All(world.FindObjectsOfType<Holder>(), h => Assert.True(h.Awoken));
+        Assert.Equal(3, world.FindObjectsOfType<Holder>().Count);
+    }
+
+    private sealed class CopyMaker : Component
+    {
+        [Serialized] private SceneObject? _template;
+
+        public SceneObject? Template
+        {
+            get => _template;
+            set => _template = value;
+        }
+
+        public List<bool> CopiesAwokenOnReturn { get; } = [];
+
+        protected internal override void Awake()
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                CopiesAwokenOnReturn.Add(World.Instantiate(_template!).GetComponent<Holder>()!.Awoken);
+            }
+        }
+    }
+
     [Requires(typeof(Holder))]
     private sealed class NeedsHolder : Component
     {

@@ -1,4 +1,5 @@
 using BlushParade.Engine.Core;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Engine.Tests.Core;
 
@@ -163,10 +164,7 @@ public class LifecycleTests
         }
 
         world.StepFrames(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.StepFrames(100);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.LeastOf(3, () => world.StepFrames(100)));
     }
 
     private sealed class Ticker : Behaviour

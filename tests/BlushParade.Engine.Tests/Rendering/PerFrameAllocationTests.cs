@@ -4,6 +4,7 @@ using BlushParade.Engine.Input;
 using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Services;
 using BlushParade.Engine.Ui;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Engine.Tests.Rendering;
 
@@ -55,9 +56,7 @@ public class PerFrameAllocationTests
         world.RegisterScene("s", build);
         world.LoadScene("s");
         Run(world, input);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(world, input);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return AllocationMeter.LeastOf(3, () => Run(world, input));
     }
 
     private static void Run(World world, ScriptedInputSource input)

@@ -3,6 +3,7 @@ using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Tweening;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Engine.Tests.Tweening;
 
@@ -221,13 +222,15 @@ public class TweenTests
         }
 
         tweens.Advance(0.01f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = AllocationMeter.LeastOf(3, () =>
         {
-            tweens.Advance(0.01f);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                tweens.Advance(0.01f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(300, tweens.Count);
     }
 

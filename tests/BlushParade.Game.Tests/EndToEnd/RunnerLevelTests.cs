@@ -21,7 +21,7 @@ public class RunnerLevelTests
         run.Frames(10);
         run.Tap();
 
-        for (var frame = 0; frame < MaxFrames && !watcher.IsCurrentLevelOver; frame += 15)
+        for (var frame = 0; frame < MaxFrames && !watcher.IsCurrentLevelOver && !watcher.HasReachedMakeup; frame += 15)
         {
             run.Frames(15);
             Assert.Equal(0, run.StrayMembers());
@@ -31,7 +31,8 @@ public class RunnerLevelTests
             }
         }
 
-        var report = Assert.Single(watcher.Finished);
+        // Arrived, the level waits for the painting; lost, it has ended.
+        var report = watcher.IsCurrentLevelOver ? Assert.Single(watcher.Finished) : watcher.Snapshot();
         Assert.True(report.ReachedMakeup != (report.Outcome == LevelReport.Lose), report.ToJson());
         Assert.Equal(report.Outcome == LevelReport.Lose, run.IsShown<LoseScreen>());
         Assert.Equal(run.Crowd.Group.Count == 0, run.IsShown<LoseScreen>());
@@ -41,22 +42,30 @@ public class RunnerLevelTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void AutoplayReachesThePaintingAreaWithAtLeastThreeMembers(int layout)
+    public void AutoplayReachesThePaintingAreaWithAtLeastThreeMembersAndPaintsTheGirlToAWin(int layout)
     {
         using var run = new GameRun(layout);
         var session = new AutoplaySession(run.World, 1);
 
-        for (var frame = 0; frame < MaxFrames && !session.IsDone; frame += 30)
+        for (var frame = 0; frame < MaxFrames && !session.Watcher.IsCurrentLevelOver && !session.Watcher.HasReachedMakeup; frame += 30)
         {
             run.Frames(30);
             Assert.Equal(0, run.StrayMembers());
         }
 
-        var report = Assert.Single(session.Watcher.Finished);
+        var report = session.Watcher.Snapshot();
         Assert.True(report.ReachedMakeup, report.ToJson());
         Assert.InRange(report.Crowd, 3, 100);
         Assert.InRange(report.Seconds, 25f, 45f);
         Assert.False(run.World.FindObjectOfType<DragOneSide>()!.CanMove);
+
+        for (var frame = 0; frame < MaxFrames && !session.IsDone; frame += 30)
+        {
+            run.Frames(30);
+        }
+
+        var won = Assert.Single(session.Watcher.Finished);
+        Assert.Equal(LevelReport.Win, won.Outcome);
     }
 
     [Fact]

@@ -28,7 +28,8 @@ public sealed class RunnerScene : IDisposable
     private readonly Action<RunnerScene>? _extra;
     private readonly SceneObject[] _layouts;
 
-    public RunnerScene(Action<RunnerScene>? extra = null, int members = 3)
+    /// <param name="load">False leaves the first load to the caller, after it has set stored progress.</param>
+    public RunnerScene(Action<RunnerScene>? extra = null, int members = 3, bool load = true)
     {
         _extra = extra;
         Members = members;
@@ -40,7 +41,10 @@ public sealed class RunnerScene : IDisposable
         }
 
         World.RegisterScene(GameScenes.Main, _ => Build());
-        Load();
+        if (load)
+        {
+            Load();
+        }
     }
 
     public World World { get; }

@@ -10,7 +10,8 @@ namespace BlushParade.Game.Content.Scenes;
 /// <summary>
 /// Composes the game scene: level selection first (so the layout copy exists before anything looks
 /// for its areas), then world dressing, steering, both crowds, jumps, the session, the interface and
-/// the painting area at the end of the chosen track.
+/// the painting area at the end of the chosen track with the makeup stage on it, and the chooser
+/// sheet with its pool of buttons that answers the stage's brush chooser.
 /// </summary>
 public sealed class MainScene(ContentLibrary library, InterfaceArt art)
 {
@@ -21,7 +22,8 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var levelCreate = new SceneObject("Level Create").AddComponent<LevelCreate>();
         levelCreate.ObstacleTemplates = [.. library.LayoutTemplates];
         new SceneObject("Level Load").AddComponent<LevelLoad>();
-        var trackLength = library.Layouts[LevelCreate.LayoutToCreate(LevelCreate.CurrentIndex, library.Layouts.Count)].Length;
+        var layout = library.Layouts[LevelCreate.LayoutToCreate(LevelCreate.CurrentIndex, library.Layouts.Count)];
+        var trackLength = layout.Length;
 
         WorldDressing.LightAndSky();
         var camera = WorldDressing.MainCamera();
@@ -42,7 +44,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var follow = container.AddComponent<AlwaysFollow>();
         follow.Target = drag.Transform;
         follow.Speed = 4f;
-        WorldDressing.CameraRig(camera, rail.Transform);
+        var rig = WorldDressing.CameraRig(camera, rail.Transform);
 
         var crowds = new CrowdBuilder(library);
         var crowd = crowds.InstrumentCrowd(container, vibration, swipe, follow, drag);
@@ -51,12 +53,16 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var (game, box) = SessionBuilder.Build(crowd, drag, levelCreate);
 
         var ui = new InterfaceBuilder(art);
-        ui.Build(box);
+        ui.Build(box, new HudSetup(crowd, container.Transform, container.Transform.Position.Z, trackLength, layout.Name));
         var start = ui.StartScreenObject.AddComponent<StartScreen>();
         start.Next = ui.StartControl;
         start.Game = game;
         start.IsShowOnStart = true;
+        ui.Hud.HideWhile.Add(start);
 
-        PaintingAreaBuilder.Build(trackLength, crowd, drag);
+        var (area, stage) = PaintingAreaBuilder.Build(trackLength, crowd, drag);
+        var completer = MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [.. library.GirlTemplates], box, ui.WinScreen);
+        // One button per palette colour: a request never offers more colours than the palette has.
+        ChooserBuilder.Build(ui.ScreenSystem.Transform, completer, library.Palette.All.Count);
     }
 }

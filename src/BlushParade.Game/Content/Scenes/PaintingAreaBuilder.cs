@@ -13,11 +13,11 @@ namespace BlushParade.Game.Content.Scenes;
 /// <summary>The stage at the end of the track with its arrival area, confetti and balls.</summary>
 public static class PaintingAreaBuilder
 {
-    public static void Build(float trackLength, InstrumentGroupControl crowd, DragOneSide drag)
+    public static (PaintingArea Area, StageParts Stage) Build(float trackLength, InstrumentGroupControl crowd, DragOneSide drag)
     {
         var stage = new SceneObject("Painting Stage");
         stage.Transform.Position = new Vector3(0f, 0f, trackLength + 7f);
-        StageLook.Build(stage.Transform);
+        var look = StageLook.Build(stage.Transform);
 
         var area = new SceneObject("Painting Area");
         area.Transform.Position = new Vector3(0f, 0f, trackLength);
@@ -36,10 +36,12 @@ public static class PaintingAreaBuilder
         confetti.StartSpeed = 4f;
         confetti.SpreadAngle = 70f;
         confetti.GravityModifier = 0.35f;
-        confetti.StartSize = 0.14f;
-        confetti.EndSize = 0.1f;
-        confetti.StartColor = Color.FromHex("#FF4F8B");
-        confetti.EndColor = Color.FromHex("#3FA9F5");
+        confetti.StartSize = 0.26f;
+        confetti.EndSize = 0.22f;
+        // The shapes carry their own colours; the particles only fade them out.
+        confetti.SharedMaterial = ConfettiLooks.Material(stage.Transform);
+        confetti.StartColor = Color.White;
+        confetti.EndColor = Color.White.WithAlpha(0.2f);
         effect.SetActive(false);
 
         var balls = new Transform[6];
@@ -56,5 +58,6 @@ public static class PaintingAreaBuilder
         painting.DragOneSide = drag;
         painting.EnterEffect = effect;
         painting.Balls = balls;
+        return (painting, look);
     }
 }

@@ -33,7 +33,7 @@ public static class WorldDressing
         return camera;
     }
 
-    public static void CameraRig(Camera camera, Transform target)
+    public static FollowCamera CameraRig(Camera camera, Transform target)
     {
         var rig = new SceneObject("Follow Camera").AddComponent<FollowCamera>();
         rig.Camera = camera;
@@ -41,5 +41,6 @@ public static class WorldDressing
         rig.Offset = CameraOffset;
         rig.LookAhead = 5f;
         rig.Damping = 0.2f;
+        return rig;
     }
 }

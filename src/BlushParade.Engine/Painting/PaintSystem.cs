@@ -1,0 +1,79 @@
+using System.Runtime.CompilerServices;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Rendering;
+
+namespace BlushParade.Engine.Painting;
+
+/// <summary>
+/// The world's painting: once per frame, after everything has moved and before drawing, every
+/// active paint sphere paints the paintable textures it reaches, and each painted texture
+/// announces the rows that changed. Also keeps the prepared surfaces, one per mesh and texture size.
+/// </summary>
+public sealed class PaintSystem : WorldSystem
+{
+    private readonly List<PaintSphere> _spheres = [];
+    private readonly List<PaintableTexture> _textures = [];
+    // Held weakly by mesh, so a mesh nothing draws any more takes its surfaces with it.
+    private readonly ConditionalWeakTable<Mesh, Dictionary<(int Width, int Height), (int Version, PaintSurface Surface)>> _surfaces = new();
+
+    protected override void OnAttached() => World.AddFrameStep(FramePhase.BeforeRender, Paint);
+
+    /// <summary>Runs the painting of one frame; the world calls it every frame.</summary>
+    public void Paint()
+    {
+        for (var s = 0; s < _spheres.Count; s++)
+        {
+            var sphere = _spheres[s];
+            if (!sphere.TryTakeStroke(out var stroke))
+            {
+                continue;
+            }
+
+            for (var t = 0; t < _textures.Count; t++)
+            {
+                var texture = _textures[t];
+                if (sphere.MayPaint(texture))
+                {
+                    texture.Paint(stroke);
+                }
+            }
+        }
+
+        for (var t = 0; t < _textures.Count; t++)
+        {
+            _textures[t].PublishChanges();
+        }
+    }
+
+    internal PaintSurface Surface(Mesh mesh, int width, int height)
+    {
+        var sizes = _surfaces.GetOrCreateValue(mesh);
+        if (!sizes.TryGetValue((width, height), out var made) || made.Version != mesh.Version)
+        {
+            made = (mesh.Version, PaintSurfaceBuilder.Build(mesh, width, height));
+            sizes[(width, height)] = made;
+        }
+
+        return made.Surface;
+    }
+
+    internal void Register(PaintSphere sphere)
+    {
+        if (!_spheres.Contains(sphere))
+        {
+            _spheres.Add(sphere);
+        }
+    }
+
+    internal void Unregister(PaintSphere sphere) => _spheres.Remove(sphere);
+
+    internal void Register(PaintableTexture texture)
+    {
+        if (!_textures.Contains(texture))
+        {
+            _textures.Add(texture);
+        }
+    }
+
+    internal void Unregister(PaintableTexture texture) => _textures.Remove(texture);
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Mathematics;
+using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Ui;
+using BlushParade.Game.Instruments;
+using BlushParade.Game.Pool;
+
+namespace BlushParade.Game.Ui;
+
+/// <summary>
+/// A pooled chooser button for one colour: the kind's icon tinted in the colour, the number of
+/// instruments of that colour and the colour's name, so a player who cannot tell the colours apart
+/// can still choose. A click hands back the instrument it stands for.
+/// </summary>
+public sealed class InstrumentItem : UsefulObject
+{
+    [Serialized]
+    private Button? _button;
+
+    [Serialized]
+    private Image? _avatar;
+
+    [Serialized]
+    private TextLabel? _countView;
+
+    [Serialized]
+    private TextLabel? _colorNameView;
+
+    [Serialized]
+    private string _countFormat = "x{0}";
+
+    [Serialized]
+    private Instrument? _currentInstrument;
+
+    public Button? Button
+    {
+        get => _button;
+        set => _button = value;
+    }
+
+    public Image? Avatar
+    {
+        get => _avatar;
+        set => _avatar = value;
+    }
+
+    public TextLabel? CountView
+    {
+        get => _countView;
+        set => _countView = value;
+    }
+
+    public TextLabel? ColorNameView
+    {
+        get => _colorNameView;
+        set => _colorNameView = value;
+    }
+
+    public string CountFormat
+    {
+        get => _countFormat;
+        set => _countFormat = value;
+    }
+
+    public Instrument? CurrentInstrument => _currentInstrument;
+
+    /// <summary>The number of instruments of the button's colour, as last shown.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Raised on a click with the instrument the button stands for.</summary>
+    public Action<Instrument>? OnInstrumentSelect { get; set; }
+
+    public void SetInstrument(Instrument instrument) => _currentInstrument = instrument;
+
+    public void UpdateIcon(Texture? icon) => ShownAvatar.Texture = icon;
+
+    public void UpdateColor(Color color) => ShownAvatar.Color = color;
+
+    public void UpdateCount(int count)
+    {
+        Count = count;
+        if (_countView is not null)
+        {
+            _countView.Text = string.Format(CultureInfo.InvariantCulture, _countFormat, count);
+        }
+    }
+
+    public void UpdateColorName(string name)
+    {
+        if (_colorNameView is not null)
+        {
+            _colorNameView.Text = name;
+        }
+    }
+
+    public void OnClick()
+    {
+        if (_currentInstrument is not null)
+        {
+            OnInstrumentSelect?.Invoke(_currentInstrument);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (_button is not null)
+        {
+            _button.OnClick.AddListener(OnClick);
+        }
+    }
+
+    private Image ShownAvatar => _avatar
+        ?? throw new InvalidOperationException($"{Name} has no avatar image; set the chooser button's avatar.");
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using BlushParade.Engine.Mathematics;
+using BlushParade.Engine.Rendering;
+using BlushParade.Tests.Shared;
+
+namespace BlushParade.Engine.Tests.Painting;
+
+public class PaintFrameAllocationTests
+{
+    [Fact]
+    public void PaintingFramesWithAMaskAllocateNothingBeyondAnIdleFrame()
+    {
+        using var rig = new PaintRig();
+        var mask = new Texture(AtlasCube.TextureWidth, AtlasCube.TextureHeight);
+        mask.Fill(new Color32(255, 255, 255));
+        rig.Cube.LocalMask = mask;
+        // Long warm-ups on both paths, so the runtime has finished compiling them before measuring.
+        rig.Dab(Along(0), 0.1f);
+        Run(rig, 600, paint: true);
+        rig.Lift();
+        Run(rig, 600, paint: false);
+
+        var idle = AllocationMeter.LeastOf(3, () => Run(rig, 240, paint: false));
+        rig.Dab(Along(0), 0.1f);
+        var painting = AllocationMeter.LeastOf(3, () => Run(rig, 240, paint: true));
+
+        Assert.True(rig.Counter.ChangedCount > 0);
+        Assert.Equal(idle, painting);
+    }
+
+    private static Vector3 Along(int frame) => new(0.52f, MathF.Sin(frame * 0.05f) * 0.4f, MathF.Cos(frame * 0.03f) * 0.4f);
+
+    private static void Run(PaintRig rig, int frames, bool paint)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (paint)
+            {
+                rig.Sphere.Color = frame % 2 == 0 ? Color.Blue : Color.Red;
+                rig.MoveTo(Along(frame));
+            }
+            else
+            {
+                rig.World.StepFrames(1);
+            }
+        }
+    }
+}
