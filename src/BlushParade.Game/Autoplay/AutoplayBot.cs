@@ -21,18 +21,20 @@ public sealed class AutoplayBot(World world) : IInputSource
     private const int FingerId = 7;
     private const int ChoiceFingerId = 8;
     private const int RefreshFrames = 20;
+    private const int Room = 512;
 
     /// <summary>Frames the open chooser is looked at before a tap, as a person would.</summary>
     private const int ChoiceDelayFrames = 30;
 
     private readonly RoutePlanner _planner = new();
-    private readonly List<RouteHazard> _hazards = [];
-    private readonly List<RoutePickup> _pickups = [];
-    private readonly List<float> _offsets = [];
-    private readonly List<Collider> _letColliders = [];
-    private readonly List<Instrument> _loose = [];
-    private readonly List<Let> _lets = [];
-    private readonly List<Instrument> _instruments = [];
+    // Sized for the busiest layout up front: a list that grows in a later level allocates mid-play.
+    private readonly List<RouteHazard> _hazards = new(Room);
+    private readonly List<RoutePickup> _pickups = new(Room);
+    private readonly List<float> _offsets = new(Room);
+    private readonly List<Collider> _letColliders = new(Room);
+    private readonly List<Instrument> _loose = new(Room);
+    private readonly List<Let> _lets = new(Room);
+    private readonly List<Instrument> _instruments = new(Room);
     private Vector2 _finger;
     private bool _touching;
     private int _frame;
