@@ -20,9 +20,10 @@ namespace BlushParade.Game.Content.Scenes;
 public static class MakeupStageBuilder
 {
     private static readonly Vector3 LookOffset = new(0f, 0.05f, -1.9f);
-    // Looking down past the head, so the painted face shows above the win card.
-    private static readonly Vector3 PresentationOffset = new(0f, 0.2f, -3.6f);
-    private static readonly Vector3 PresentationTarget = new(0f, -1.4f, 0f);
+    // Far enough back and looking down past the head, so the whole painted head and the fireworks
+    // around it fit in the band above the win card.
+    private static readonly Vector3 PresentationOffset = new(0f, 0.2f, -6.4f);
+    private static readonly Vector3 PresentationTarget = new(0f, -2.5f, 0f);
 
     /// <summary>Builds the stage's makeup flow and returns its painting completer, whose brush chooser the chooser sheet answers.</summary>
     public static PaintingCompleter Build(StageParts stage, PaintingArea area, InstrumentGroupControl crowd, Camera camera, FollowCamera rig, GameSession game, Girl[] girls)
