@@ -39,8 +39,6 @@ public sealed class AudioDevice : IDisposable
 
     public bool IsOpen => _output is not null;
 
-    public void ToggleMute() => System.Muted = !System.Muted;
-
     public void Dispose()
     {
         if (_output is null)

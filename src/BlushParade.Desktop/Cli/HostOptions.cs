@@ -9,7 +9,7 @@ public sealed record HostOptions
 
     public bool Headless { get; init; }
 
-    /// <summary>Frames to run before exiting; none runs until the window closes (or forever headless).</summary>
+    /// <summary>Frames to run before exiting; none runs until the window closes or the asked levels have ended.</summary>
     public int? Frames { get; init; }
 
     public float? FixedDt { get; init; }
@@ -34,6 +34,15 @@ public sealed record HostOptions
     /// <summary>A measuring scene played instead of the game, with the frame rate reported at exit.</summary>
     public string? Measure { get; init; }
 
+    /// <summary>Where the pointer input of the run is written, in the input script format.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Every debug log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The frame time the world steps with, or none to take the window's measured frame time.</summary>
     public float? EffectiveFixedDt => FixedDt ?? (Headless ? DefaultFixedDt : null);
+
+    /// <summary>Levels after which a played run (autoplay or a script) ends by itself.</summary>
+    public int EffectiveLevels => Levels ?? 1;
 }

@@ -23,11 +23,11 @@ public static class HostApp
             options = CommandLineParser.Parse(args);
             if (options.Help)
             {
-                output.WriteLine(HelpText.Usage);
+                output.Write(HelpText.Render());
                 return 0;
             }
 
-            foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+            foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath) })
             {
                 if (path is not null && OutputFileCheck.Problem(flag, path) is { } unwritable)
                 {
@@ -49,6 +49,12 @@ public static class HostApp
         {
             error.WriteLine(ex.Message);
             return UsageExitCode;
+        }
+
+        // A recorded run names its seed, so the replay can ask for the same one.
+        if (options.RecordPath is not null)
+        {
+            options = options with { Seed = options.Seed ?? Environment.TickCount };
         }
 
         using var world = WorldSetup.Create(options, environment);
@@ -73,38 +79,40 @@ public static class HostApp
         world.NotifyApplicationFocus(true);
 
         var frameLimit = options.Frames ?? (options.Measure is null ? null : DefaultMeasuredFrames);
-        var source = script is null ? null : new ScriptPointerSource(world, script);
-        var session = new PlaySession(world, options);
-        var code = options.Headless
-            ? RunHeadless(world, options, source, frameLimit, stop, session)
-            : RunWindow(world, options, source, frameLimit, stop, session);
+        var session = new PlaySession(world, options, script is null ? null : new ScriptPointerSource(world, script));
+        var (code, recorder) = options.Headless
+            ? RunHeadless(world, options, frameLimit, stop, session, output)
+            : RunWindow(world, options, frameLimit, stop, session, output);
         session.Finish();
+        if (recorder is not null && !SaveRecording(world, options, recorder))
+        {
+            return 1;
+        }
+
         return code == 0 && session.ReportFailed ? 1 : code;
     }
 
-    private static int RunHeadless(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session)
+    private static (int Code, InputRecorder? Recorder) RunHeadless(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output)
     {
-        if (source is not null)
-        {
-            world.GetSystem<TouchInput>().Source = source;
-        }
-
+        var touch = world.GetSystem<TouchInput>();
+        // A run nobody plays still records, as a script that presses nothing.
+        var recorder = options.RecordPath is null ? null : new InputRecorder(world, session.Pointers ?? new ScriptedInputSource());
+        touch.Source = recorder ?? session.Pointers;
         var timer = options.Measure is null ? null : new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
         new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit, () => session.IsDone, timer);
         if (timer is not null)
         {
             var median = timer.MedianMilliseconds(WarmUpFrames);
-            world.Log.Info($"Measured \"{options.Measure}\" headless over {timer.Count} frames: median {median:0.000} ms per frame.");
+            Report(world, output, $"Measured \"{options.Measure}\" headless over {timer.Count} frames: median {median:0.000} ms per frame.");
         }
 
-        return 0;
+        return (0, recorder);
     }
 
-    private static int RunWindow(World world, HostOptions options, ScriptPointerSource? source, int? frameLimit, StopSignal stop, PlaySession session)
+    private static (int Code, InputRecorder? Recorder) RunWindow(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output)
     {
         using var window = new GameWindow();
-        using var host = new WindowHost(world, options.EffectiveFixedDt, source);
-        session.ClaimInput(world);
+        using var host = new WindowHost(world, options.EffectiveFixedDt, session.Pointers, record: options.RecordPath is not null);
         var timer = new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
         if (options.Measure is not null)
         {
@@ -124,14 +132,42 @@ public static class HostApp
         if (options.Measure is { } scene)
         {
             var median = timer.MedianMilliseconds(WarmUpFrames);
-            world.Log.Info($"Measured \"{scene}\" at {host.ScreenSize.X}x{host.ScreenSize.Y} over {timer.Count} frames: median {median:0.00} ms per frame, {1000.0 / median:0.0} FPS.");
+            Report(world, output, $"Measured \"{scene}\" at {host.ScreenSize.X}x{host.ScreenSize.Y} over {timer.Count} frames: median {median:0.00} ms per frame, {1000.0 / median:0.0} FPS.");
         }
 
         if (options.ScreenshotPath is { } path && !host.SaveScreenshot(path))
         {
-            return 1;
+            return (1, host.Recorder);
         }
 
-        return 0;
+        return (0, host.Recorder);
+    }
+
+    // A measurement is what the run was asked for, so it reaches the console even when the log is quiet.
+    private static void Report(World world, TextWriter output, string line)
+    {
+        world.Log.Info(line);
+        if (world.Log.ConsoleLevel > Engine.Services.LogLevel.Info)
+        {
+            output.WriteLine(line);
+        }
+    }
+
+    private static bool SaveRecording(World world, HostOptions options, InputRecorder recorder)
+    {
+        var dt = options.EffectiveFixedDt;
+        recorder.AddComment(dt is null
+            ? $"Recorded with --seed {options.Seed}; the frame time varied, so a replay may drift: record with --fixed-dt for an exact replay."
+            : $"Replay with --input-script FILE --seed {options.Seed} --fixed-dt {dt.Value.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}");
+        try
+        {
+            recorder.Save(options.RecordPath!);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Recording {options.RecordPath} could not be written ({ex.Message}); check that the folder exists and is writable.");
+            return false;
+        }
     }
 }

@@ -5,15 +5,16 @@ using BlushParade.Desktop.Rendering;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Timing;
+using BlushParade.Game.Ui;
 using Raylib_cs;
 
 namespace BlushParade.Desktop.Hosting;
 
 /// <summary>
 /// A world shown in the open <see cref="GameWindow"/>: one <see cref="World.Step"/> per frame with the frame time,
-/// device input (with 1–9 for the chooser's buttons), host keys (Esc pause, M mute, F11 fullscreen),
-/// focus, audio and the renderer.
-/// Disposing it frees the GPU resources and the audio device and leaves the window open.
+/// device input (with 1–9 for the chooser's buttons), host keys (Esc pause, M mute, F11 fullscreen,
+/// Enter/Space the screen's main button), focus, audio and the renderer. Disposing it frees the GPU
+/// resources and the audio device and leaves the window open.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -21,6 +22,9 @@ public sealed class WindowHost : IDisposable
     private readonly float? _fixedDt;
     private readonly DeviceInputSource _device = new();
     private readonly ScriptPointerSource? _script;
+    private readonly PointerGate _gate;
+    private readonly KeyPresses _keys = new();
+    private readonly KeyTaps _taps = KeyTaps.Default();
     private readonly PauseControl _pause;
     private readonly FocusWatcher _focus;
     private readonly SceneRenderer _renderer;
@@ -28,8 +32,11 @@ public sealed class WindowHost : IDisposable
     private readonly Action _renderFrame;
     private Vector2 _screenSize;
 
-    /// <summary>Hosts <paramref name="world"/>; <paramref name="pointers"/> (a script, the bot), when given, replaces the device's pointers.</summary>
-    public WindowHost(World world, float? fixedDt, IInputSource? pointers = null)
+    /// <summary>
+    /// Hosts <paramref name="world"/>; <paramref name="pointers"/> (a script, the bot), when given, replaces the
+    /// device's pointers. With <paramref name="record"/> the pointer input is written down in <see cref="Recorder"/>.
+    /// </summary>
+    public WindowHost(World world, float? fixedDt, IInputSource? pointers = null, bool record = false)
     {
         _world = world;
         _fixedDt = fixedDt;
@@ -45,14 +52,31 @@ public sealed class WindowHost : IDisposable
 
         _renderer = new SceneRenderer(world);
         _audio = new AudioDevice(world);
-        world.GetSystem<TouchInput>().Source = pointers ?? _device;
+        _gate = new PointerGate(pointers ?? _device);
+        Recorder = record ? new InputRecorder(world, _gate) : null;
+        world.GetSystem<TouchInput>().Source = Recorder ?? (IInputSource)_gate;
         _screenSize = ReadScreenSize();
     }
 
     public bool Paused => _pause.Paused;
 
-    /// <summary>What Esc does: stops or restarts scaled time and shows or hides the "Paused" overlay.</summary>
-    public void TogglePause() => _pause.Toggle();
+    /// <summary>The pointer input written down so far, when the host records.</summary>
+    public InputRecorder? Recorder { get; }
+
+    /// <summary>
+    /// What Esc does: stops or restarts scaled time, shows or hides the overlay and holds the pointers
+    /// back while paused. A shown win or lose screen has nothing to pause, so it is not paused.
+    /// </summary>
+    public void TogglePause()
+    {
+        if (!_pause.Paused && RestartScreen.IsAnyShown(_world))
+        {
+            return;
+        }
+
+        _pause.Toggle();
+        _gate.Closed = _pause.Paused;
+    }
 
     public Vector2 ScreenSize => _screenSize;
 
@@ -61,6 +85,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Runs one frame: input, world step, drawing.</summary>
     public void Step()
     {
+        _keys.Update();
         HandleKeys();
         _focus.Poll();
         var dt = _fixedDt ?? Math.Min(Raylib.GetFrameTime(), WindowSettings.MaxFrameSeconds);
@@ -68,10 +93,15 @@ public sealed class WindowHost : IDisposable
         _screenSize = ReadScreenSize();
         _device.ScreenSize = _screenSize;
         _device.Keyboard.Update(Raylib.GetFrameTime(), _screenSize);
-        _device.ChooserKeys.Update(_world);
+        _device.ChooserKeys.Update(_world, _keys);
         if (_script is not null)
         {
             _script.ScreenSize = _screenSize;
+        }
+
+        if (Recorder is not null)
+        {
+            Recorder.ScreenSize = _screenSize;
         }
 
         _renderer.Prepare(_world, _screenSize);
@@ -134,19 +164,24 @@ public sealed class WindowHost : IDisposable
 
     private void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (_keys.WasPressed(KeyboardKey.Escape))
         {
             TogglePause();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        if (_keys.WasPressed(KeyboardKey.M))
         {
-            _audio.ToggleMute();
+            MuteSetting.Toggle(_world);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (_keys.WasPressed(KeyboardKey.F11))
         {
             Raylib.ToggleFullscreen();
+        }
+
+        if (!_pause.Paused && _taps.TryFind(_world, _keys, out var point))
+        {
+            _device.Tap(point);
         }
     }
 
@@ -174,6 +209,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        _device.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
     }

@@ -13,7 +13,7 @@ public static class WorldSetup
     public static World Create(HostOptions options, Func<string, string?> environment)
     {
         string? dataDirectory = DataDirectory.Resolve(options.DataDirectory, environment);
-        var log = new DebugLog { WriteToConsole = true };
+        var log = new DebugLog { WriteToConsole = true, ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
         if (DataDirectory.Problem(dataDirectory) is { } problem)
         {
             // One line instead of a failure per file; the run plays on with everything in memory.
@@ -34,6 +34,7 @@ public static class WorldSetup
             DataDirectory = dataDirectory,
             Seed = options.Seed ?? Environment.TickCount,
         });
+        MuteSetting.Restore(world);
         return world;
     }
 }

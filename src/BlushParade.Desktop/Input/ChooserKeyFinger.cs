@@ -28,12 +28,13 @@ public sealed class ChooserKeyFinger
     /// <summary>Pixels, origin bottom-left.</summary>
     public Vector2 Position { get; private set; }
 
-    public void Update(World world)
+    /// <summary>One frame: the keys come from <paramref name="keys"/>, so a tap shorter than a frame counts.</summary>
+    public void Update(World world, KeyPresses keys)
     {
         var number = 0;
         for (var i = 0; i < Digits.Length && number == 0; i++)
         {
-            if (Raylib.IsKeyPressed(Digits[i]) || Raylib.IsKeyPressed(KeypadDigits[i]))
+            if (keys.WasPressed(Digits[i]) || keys.WasPressed(KeypadDigits[i]))
             {
                 number = i + 1;
             }

@@ -5,15 +5,21 @@ using Raylib_cs;
 namespace BlushParade.Desktop.Input;
 
 /// <summary>
-/// The window's pointers as engine fingers: the left mouse button, touch points and the keyboard
-/// fingers, converted from raylib's top-left pixels to the engine's bottom-left ones.
+/// The window's pointers as engine fingers: the left mouse button, touch points, the keyboard
+/// fingers and key taps, converted from raylib's top-left pixels to the engine's bottom-left ones.
+/// A click whose press and release fell between two frames is reported as held for one frame, so
+/// the UI sees its down and, a frame later, its up.
 /// </summary>
-public sealed class DeviceInputSource : IInputSource
+public sealed class DeviceInputSource : IInputSource, IDisposable
 {
     private const int MouseId = 0;
     private const int KeyboardId = 1;
-    private const int ChooserKeyId = 2;
+    private const int TapId = 2;
+    private const int ChooserKeyId = 3;
     private const int TouchIdBase = 100;
+
+    private readonly X11ButtonEvents? _buttonEvents = X11ButtonEvents.TryOpen();
+    private Vector2? _tap;
 
     public KeyboardFinger Keyboard { get; } = new();
 
@@ -22,11 +28,15 @@ public sealed class DeviceInputSource : IInputSource
     /// <summary>Window size in screen pixels; kept current by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540f, 960f);
 
+    /// <summary>Presses the screen at an engine point (bottom-left pixels) for the next frame only.</summary>
+    public void Tap(Vector2 enginePoint) => _tap = enginePoint;
+
     public void Read(List<PointerState> touching)
     {
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var quickClick = (_buttonEvents?.TakePresses() ?? 0) > 0 && !mouseDown && Raylib.IsCursorOnScreen();
         var mouse = Raylib.GetMousePosition();
-        if (mouseDown)
+        if (mouseDown || quickClick)
         {
             touching.Add(new PointerState(MouseId, ToEngine(mouse)));
         }
@@ -53,7 +63,15 @@ public sealed class DeviceInputSource : IInputSource
         {
             touching.Add(new PointerState(ChooserKeyId, ChooserKeys.Position));
         }
+
+        if (_tap is { } tap)
+        {
+            touching.Add(new PointerState(TapId, tap));
+            _tap = null;
+        }
     }
 
     public Vector2 ToEngine(Vector2 raylibPoint) => new(raylibPoint.X, ScreenSize.Y - raylibPoint.Y);
+
+    public void Dispose() => _buttonEvents?.Dispose();
 }

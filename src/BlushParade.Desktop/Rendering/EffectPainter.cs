@@ -8,11 +8,12 @@ namespace BlushParade.Desktop.Rendering;
 
 /// <summary>
 /// Trails as ribbons turned toward the camera and particles as camera-facing quads, blended,
-/// unlit and double-sided, in world coordinates through the mirrored view.
+/// unlit and double-sided, in world coordinates through the mirrored view. A particle material's
+/// texture is a strip of square cells: each particle shows one cell and turns about the view axis.
 /// </summary>
 public static class EffectPainter
 {
-    public static void Draw(Camera camera, List<TrailRenderer> trails, List<ParticleSystem> particles)
+    public static void Draw(Camera camera, List<TrailRenderer> trails, List<ParticleSystem> particles, GpuTextureCache textures)
     {
         if (trails.Count == 0 && particles.Count == 0)
         {
@@ -32,7 +33,7 @@ public static class EffectPainter
         var up = camera.Transform.Up;
         for (var i = 0; i < particles.Count; i++)
         {
-            DrawParticles(particles[i], right, up);
+            DrawParticles(particles[i], right, up, textures);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -79,7 +80,7 @@ public static class EffectPainter
         Rlgl.End();
     }
 
-    private static void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
+    private static void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up, GpuTextureCache textures)
     {
         var particles = system.Particles;
         if (particles.Length == 0)
@@ -88,6 +89,13 @@ public static class EffectPainter
         }
 
         var tint = system.SharedMaterial?.Color ?? EngineColor.White;
+        var strip = system.SharedMaterial?.Texture;
+        var cells = strip is null ? 0 : Math.Max(1, strip.Width / Math.Max(1, strip.Height));
+        if (strip is not null)
+        {
+            Rlgl.SetTexture(textures.Get(strip).Id);
+        }
+
         Rlgl.Begin((int)DrawMode.Quads);
         for (var i = 0; i < particles.Length; i++)
         {
@@ -97,13 +105,42 @@ public static class EffectPainter
             var u = up * half;
             var color = Colors.ToRaylib(particle.Color * tint);
             Rlgl.CheckRenderBatchLimit(4);
-            Vertex(particle.Position - r - u, color);
-            Vertex(particle.Position + r - u, color);
-            Vertex(particle.Position + r + u, color);
-            Vertex(particle.Position - r + u, color);
+            if (cells == 0)
+            {
+                Vertex(particle.Position - r - u, color);
+                Vertex(particle.Position + r - u, color);
+                Vertex(particle.Position + r + u, color);
+                Vertex(particle.Position - r + u, color);
+                continue;
+            }
+
+            // Gravity changes only the vertical speed, so the sideways speed names a particle for its whole life.
+            var id = (BitConverter.SingleToUInt32Bits(particle.Velocity.X) * 2654435761u) ^ (BitConverter.SingleToUInt32Bits(particle.Velocity.Z) * 2246822519u);
+            id ^= id >> 15;
+            var cell = (int)(id % (uint)cells);
+            var spin = ((id >> 8 & 255) / 255f * 2f - 1f) * 5f;
+            var (sin, cos) = MathF.SinCos(particle.Age * spin);
+            var turnedR = r * cos + u * sin;
+            var turnedU = u * cos - r * sin;
+            var u0 = cell / (float)cells;
+            var u1 = (cell + 1) / (float)cells;
+            TexturedVertex(particle.Position - turnedR - turnedU, color, u0, 0f);
+            TexturedVertex(particle.Position + turnedR - turnedU, color, u1, 0f);
+            TexturedVertex(particle.Position + turnedR + turnedU, color, u1, 1f);
+            TexturedVertex(particle.Position - turnedR + turnedU, color, u0, 1f);
         }
 
         Rlgl.End();
+        if (strip is not null)
+        {
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void TexturedVertex(Vector3 position, Raylib_cs.Color color, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Vertex(position, color);
     }
 
     private static void Vertex(Vector3 position, Raylib_cs.Color color)

@@ -75,7 +75,7 @@ public sealed class WorldPainter : IDisposable
         }
 
         DrawTransparent();
-        EffectPainter.Draw(camera, walker.Trails, walker.ParticleSystems);
+        EffectPainter.Draw(camera, walker.Trails, walker.ParticleSystems, _textures);
         MirroredView.End();
     }
 

@@ -1,8 +1,8 @@
 namespace BlushParade.Engine.Services;
 
 /// <summary>
-/// The debug log: keeps recent entries for inspection and forwards every line to the console and,
-/// when a file is set, to that file.
+/// The debug log: keeps recent entries for inspection and forwards every line to the file, when one
+/// is set, and the lines from <see cref="ConsoleLevel"/> up to the console.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -13,6 +13,9 @@ public sealed class DebugLog : IDisposable
 
     /// <summary>Whether lines are also written to standard output (off in tests).</summary>
     public bool WriteToConsole { get; set; }
+
+    /// <summary>The least level echoed to the console; the file and the kept entries get every line.</summary>
+    public LogLevel ConsoleLevel { get; set; }
 
     public IReadOnlyList<LogEntry> Entries
     {
@@ -103,7 +106,7 @@ public sealed class DebugLog : IDisposable
             }
         }
 
-        if (WriteToConsole)
+        if (WriteToConsole && level >= ConsoleLevel)
         {
             (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
         }

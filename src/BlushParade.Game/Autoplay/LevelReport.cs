@@ -3,8 +3,22 @@ using System.Text;
 
 namespace BlushParade.Game.Autoplay;
 
-/// <summary>How one level went: one JSON line of the run report.</summary>
-public sealed record LevelReport(int Layout, string Outcome, bool ReachedMakeup, int Crowd, float Seconds, int Frames, int BoxCount)
+/// <summary>
+/// How one level went: one JSON line of the run report. <see cref="Girl"/> is the girl's place in
+/// the queue, <see cref="PartsPainted"/> the face parts whose paint grew inside their masks, and
+/// <see cref="PaintedRatio"/> the painted share of all the face's part masks together.
+/// </summary>
+public sealed record LevelReport(
+    int Layout,
+    string Outcome,
+    bool ReachedMakeup,
+    int Crowd,
+    float Seconds,
+    int Frames,
+    int BoxCount,
+    int Girl,
+    int PartsPainted,
+    float PaintedRatio)
 {
     public const string Win = "win";
     public const string Lose = "lose";
@@ -20,6 +34,9 @@ public sealed record LevelReport(int Layout, string Outcome, bool ReachedMakeup,
         json.Append(",\"seconds\":").Append(Seconds.ToString("0.###", CultureInfo.InvariantCulture));
         json.Append(",\"frames\":").Append(Frames.ToString(CultureInfo.InvariantCulture));
         json.Append(",\"boxCount\":").Append(BoxCount.ToString(CultureInfo.InvariantCulture));
+        json.Append(",\"girl\":").Append(Girl.ToString(CultureInfo.InvariantCulture));
+        json.Append(",\"partsPainted\":").Append(PartsPainted.ToString(CultureInfo.InvariantCulture));
+        json.Append(",\"paintedRatio\":").Append(PaintedRatio.ToString("0.####", CultureInfo.InvariantCulture));
         return json.Append('}').ToString();
     }
 }

@@ -1,6 +1,7 @@
 using BlushParade.Engine.Core;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
+using BlushParade.Game.Presentation;
 using BlushParade.Game.Screens;
 using BlushParade.Game.Session;
 using BlushParade.Game.Track;
@@ -9,8 +10,9 @@ using BlushParade.Game.Ui;
 namespace BlushParade.Game.Autoplay;
 
 /// <summary>
-/// Follows each load of the game scene and writes down how the level went: lost when the lose
-/// screen shows, won when the win screen shows, and whether the crowd reached the painting area.
+/// Follows each load of the game scene and writes down how the level went. A loss ends the level
+/// when the lose screen shows; a win once the win screen shows and the last instrument sent to
+/// the box has landed, so the report's box count holds them.
 /// </summary>
 public sealed class LevelWatcher : WorldSystem
 {
@@ -23,6 +25,10 @@ public sealed class LevelWatcher : WorldSystem
     private float _startTime;
     private int _startFrame;
     private string? _outcome;
+    private FacePaintTally _tally = new();
+    private GirlControl? _girls;
+    private int _girl;
+    private InstrumentSenderToBox? _sender;
 
     public IReadOnlyList<LevelReport> Finished => _finished;
 
@@ -30,6 +36,9 @@ public sealed class LevelWatcher : WorldSystem
 
     /// <summary>Whether the current level has ended and waits for a restart.</summary>
     public bool IsCurrentLevelOver => _ended;
+
+    /// <summary>Whether the current level has been started (its start screen closed).</summary>
+    public bool IsCurrentLevelStarted => _started;
 
     /// <summary>Whether the crowd of the current level has reached the painting area.</summary>
     public bool HasReachedMakeup => _reachedMakeup;
@@ -53,7 +62,7 @@ public sealed class LevelWatcher : WorldSystem
             return;
         }
 
-        if (_outcome is not null)
+        if (_outcome == LevelReport.Lose || (_outcome == LevelReport.Win && _sender is not { IsSending: true }))
         {
             _ended = true;
             var report = Report(_outcome);
@@ -68,12 +77,36 @@ public sealed class LevelWatcher : WorldSystem
         _ended = false;
         _reachedMakeup = false;
         _outcome = null;
+        _tally = new FacePaintTally();
+        _girls = World.FindObjectOfType<GirlControl>();
+        _sender = World.FindObjectOfType<InstrumentSenderToBox>();
+        if (World.FindObjectOfType<PaintingCompleter>() is { } completer)
+        {
+            completer.OnPartStarted += part =>
+            {
+                if (_girls?.Counter is { } counter)
+                {
+                    _tally.PartStarted(counter, part);
+                }
+            };
+            completer.OnMakeUpEnd += () =>
+            {
+                if (_girls?.Counter is { } counter)
+                {
+                    _tally.MakeUpEnded(counter);
+                }
+            };
+        }
+
         if (World.FindObjectOfType<ScreenSystem>() is not { } screens)
         {
             return;
         }
 
         _layout = LevelCreate.CurrentIndex;
+
+        // Read now: a third win moves the queue on before the report is written.
+        _girl = World.Preferences.GetInt(GirlControl.CurrentIndexGirlKey);
         foreach (var screen in screens.AllScreens)
         {
             switch (screen)
@@ -113,6 +146,8 @@ public sealed class LevelWatcher : WorldSystem
         var box = World.FindObjectOfType<InstrumentsBox>()?.Count ?? 0;
         var seconds = _started ? World.Time.Time - _startTime : 0f;
         var frames = _started ? World.Time.FrameCount - _startFrame : 0;
-        return new LevelReport(_layout, outcome, _reachedMakeup, crowd, seconds, frames, box);
+        var face = _girls?.CurrentFace;
+        var ratio = face is null ? 0f : FacePaintTally.PaintedRatio(face);
+        return new LevelReport(_layout, outcome, _reachedMakeup, crowd, seconds, frames, box, _girl, _tally.PartsPainted, ratio);
     }
 }

@@ -1,25 +1,32 @@
 using BlushParade.Engine.Core;
+using BlushParade.Game.Content.Girls;
 using BlushParade.Game.Content.Layouts;
 using BlushParade.Game.Content.Scenes;
 using BlushParade.Game.Instruments;
+using BlushParade.Game.Painting;
 
 namespace BlushParade.Game.Content;
 
 /// <summary>
-/// What every load of the game scene shares: the colours, the instrument templates and the obstacle
-/// layouts, made once per world so copies and colour identities stay the same across reloads.
+/// What every load of the game scene shares: the colours, the instrument templates, the obstacle
+/// layouts and the girls, made once per world so copies and colour identities stay the same across
+/// reloads.
 /// </summary>
 public sealed class ContentLibrary : WorldSystem
 {
     private readonly Dictionary<InstrumentType, Instrument> _templates = [];
     private readonly List<LayoutData> _layouts = [];
     private readonly List<SceneObject> _layoutTemplates = [];
+    private readonly List<Girl> _girlTemplates = [];
 
     public Palette Palette { get; } = new();
 
     public IReadOnlyList<LayoutData> Layouts => _layouts;
 
     public IReadOnlyList<SceneObject> LayoutTemplates => _layoutTemplates;
+
+    /// <summary>One template per usable girl file, in file-name order: the girl queue.</summary>
+    public IReadOnlyList<Girl> GirlTemplates => _girlTemplates;
 
     public InstrumentFactory Instruments { get; private set; } = null!;
 
@@ -40,6 +47,12 @@ public sealed class ContentLibrary : WorldSystem
         foreach (var layout in _layouts)
         {
             _layoutTemplates.Add(builder.Build(layout));
+        }
+
+        var girls = new GirlTemplateBuilder();
+        foreach (var girl in GirlCatalog.Load(ContentPaths.Girls, World.Log))
+        {
+            _girlTemplates.Add(girls.Build(girl));
         }
     }
 

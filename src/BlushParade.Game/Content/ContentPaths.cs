@@ -6,4 +6,6 @@ public static class ContentPaths
     public static string Root => Path.Combine(AppContext.BaseDirectory, "content");
 
     public static string Layouts => Path.Combine(Root, "layouts");
+
+    public static string Girls => Path.Combine(Root, "girls");
 }

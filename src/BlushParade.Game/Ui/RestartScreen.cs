@@ -16,6 +16,20 @@ public abstract class RestartScreen : GameScreen
         set => _restart = value;
     }
 
+    /// <summary>True while a win or lose screen is up: the level is over and there is nothing to pause.</summary>
+    public static bool IsAnyShown(World world)
+    {
+        foreach (var screen in world.FindObjectsOfType<RestartScreen>())
+        {
+            if (screen.IsActive)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void OnRestartClicked() => World.LoadScene(GameScenes.Main);
 
     protected override void Start() =>

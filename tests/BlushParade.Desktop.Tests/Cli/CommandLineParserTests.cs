@@ -10,6 +10,7 @@ public class CommandLineParserTests
         var options = CommandLineParser.Parse([
             "--frames", "120", "--fixed-dt=0.02", "--autoplay", "--levels", "3",
             "--report", "r.jsonl", "--data-dir", "/tmp/d", "--seed", "-7", "--layout", "2",
+            "--record=rec.txt", "--verbose",
         ]);
 
         Assert.Equal(
@@ -17,15 +18,16 @@ public class CommandLineParserTests
             {
                 Frames = 120, FixedDt = 0.02f, Autoplay = true, Levels = 3,
                 ReportPath = "r.jsonl", DataDirectory = "/tmp/d", Seed = -7, Layout = 2,
+                RecordPath = "rec.txt", Verbose = true,
             },
             options);
     }
 
     [Theory]
     [InlineData(new string[0], null)]
-    [InlineData(new[] { "--headless" }, 1f / 60f)]
+    [InlineData(new[] { "--headless", "--autoplay" }, 1f / 60f)]
     [InlineData(new[] { "--fixed-dt", "0.05" }, 0.05f)]
-    [InlineData(new[] { "--headless", "--fixed-dt", "0.1" }, 0.1f)]
+    [InlineData(new[] { "--headless", "--frames", "9", "--fixed-dt", "0.1" }, 0.1f)]
     public void FrameTimeIsFixedWhenHeadlessOrAsked(string[] args, float? expected) =>
         Assert.Equal(expected, CommandLineParser.Parse(args).EffectiveFixedDt);
 
@@ -36,7 +38,14 @@ public class CommandLineParserTests
     [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "ten" }, "--frames expects a whole number")]
     [InlineData(new[] { "--frames", "0" }, "at least 1")]
-    [InlineData(new[] { "--levels", "2" }, "--levels only works together with --autoplay")]
+    [InlineData(new[] { "--levels", "2" }, "--levels counts the levels of --autoplay or --input-script")]
+    [InlineData(new[] { "--frams", "3" }, "Unknown option \"--frams\"; did you mean --frames?")]
+    [InlineData(new[] { "--fixeddt=0.1" }, "did you mean --fixed-dt?")]
+    [InlineData(new[] { "--frames", "3", "--frames=4" }, "--frames is given more than once")]
+    [InlineData(new[] { "--autoplay", "--autoplay" }, "--autoplay is given more than once")]
+    [InlineData(new[] { "--headless" }, "--headless alone would never end")]
+    [InlineData(new[] { "--headless", "true", "--frames", "2" }, "--headless takes no value")]
+    [InlineData(new[] { "--measure", "boxes", "--record", "r.txt" }, "--measure plays its own scene")]
     [InlineData(new[] { "--autoplay", "--levels", "-1" }, "at least 1")]
     [InlineData(new[] { "--fixed-dt", "0" }, "above 0 and at most 1")]
     [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt expects seconds")]
@@ -61,9 +70,25 @@ public class CommandLineParserTests
     public void ScriptAndMeasuringFlagsAreRead()
     {
         Assert.Equal(new HostOptions { InputScriptPath = "in.txt", Headless = true }, CommandLineParser.Parse(["--input-script", "in.txt", "--headless"]));
+        Assert.Equal(new HostOptions { InputScriptPath = "in.txt", Levels = 2 }, CommandLineParser.Parse(["--input-script=in.txt", "--levels", "2"]));
         Assert.Equal(new HostOptions { Measure = "empty", Frames = 9 }, CommandLineParser.Parse(["--measure=empty", "--frames=9"]));
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    public void HelpIsRecognised(string flag) => Assert.True(CommandLineParser.Parse([flag]).Help);
+
     [Fact]
-    public void HelpIsRecognised() => Assert.True(CommandLineParser.Parse(["--help"]).Help);
+    public void HelpFitsEightyColumnsAndNamesEveryFlag()
+    {
+        var help = HelpText.Render();
+
+        Assert.All(help.Split('\n'), line => Assert.True(line.TrimEnd().Length <= HelpText.Width, line));
+        foreach (var flag in new[] { "--headless", "--frames", "--fixed-dt", "--screenshot", "--autoplay", "--levels", "--input-script", "--record", "--report", "--data-dir", "--seed", "--layout", "--measure", "--verbose", "--help" })
+        {
+            Assert.Contains(flag + " ", help);
+        }
+    }
 }

@@ -4,6 +4,7 @@ using System.Diagnostics;
 namespace BlushParade.Desktop.Tests.Hosting;
 
 /// <summary>The built executable, started as a child process the way players and scripts start it.</summary>
+[Collection(XTestDevice.Collection)]
 public sealed class ExecutableTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "bp-exe-" + Guid.NewGuid().ToString("N"));
@@ -72,7 +73,7 @@ public sealed class ExecutableTests : IDisposable
         var (code, _, error) = Start(withDisplay: false, "--headless", "--frams", "10");
 
         Assert.Equal(2, code);
-        Assert.Equal("Unknown option \"--frams\"; run with --help to see the options.", error.Trim());
+        Assert.Equal("Unknown option \"--frams\"; did you mean --frames? Run with --help to see the options.", error.Trim());
     }
 
     [WindowFact]
@@ -102,6 +103,40 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(540, BinaryPrimitives.ReadInt32BigEndian(header[16..]));
         Assert.Equal(960, BinaryPrimitives.ReadInt32BigEndian(header[20..]));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheConsoleShowsTheLogsInfoLinesOnlyWhenVerbose(bool verbose)
+    {
+        string[] args = ["--headless", "--frames", "10", "--data-dir", _dataDir];
+        var (code, output, error) = Start(withDisplay: false, verbose ? [.. args, "--verbose"] : args);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(verbose, output.Contains("Social SDK initialised", StringComparison.Ordinal));
+        Assert.Contains("Social SDK initialised", File.ReadAllText(Path.Combine(_dataDir, "log.txt")));
+    }
+
+    [WindowFact]
+    public void ARecordedWindowRunReplaysHeadlessToTheSameReport()
+    {
+        var script = Path.Combine(_dataDir, "run.txt");
+        var played = Path.Combine(_dataDir, "played.jsonl");
+        var replayed = Path.Combine(_dataDir, "replayed.jsonl");
+        string[] same = ["--seed", "11", "--fixed-dt", "0.02", "--frames", "420", "--layout", "1", "--data-dir", _dataDir];
+
+        var window = Start(withDisplay: true, [.. same, "--autoplay", "--record", script, "--report", played]);
+        var headless = Start(withDisplay: false, [.. same, "--headless", "--input-script", script, "--report", replayed]);
+
+        Assert.True(window.Code == 0, window.Err);
+        Assert.True(headless.Code == 0, headless.Err);
+        Assert.Contains(" move ", File.ReadAllText(script));
+        var report = Assert.Single(File.ReadAllLines(played));
+        Assert.Equal(report, Assert.Single(File.ReadAllLines(replayed)));
+        Assert.DoesNotContain("\"seconds\":0,", report);
+    }
+
     [Fact]
     public void AReportThatFailsDuringTheRunIsToldOnceAndTheRunFails()
     {

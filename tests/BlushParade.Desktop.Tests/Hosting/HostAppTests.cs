@@ -154,6 +154,26 @@ public sealed class HostAppTests : IDisposable
         Assert.Equal(2, lines.Length);
         Assert.StartsWith("{\"layout\":1,", lines[0]);
         Assert.All(lines, line => Assert.Contains("\"outcome\":\"win\",\"reachedMakeup\":true", line));
+        Assert.All(lines, line => Assert.Contains("\"girl\":0,\"partsPainted\":4,\"paintedRatio\":0.", line));
+    }
+
+    [Fact]
+    public void SixAutoplayedLevelsAreWonOverTwoGirlsAndThreeLayoutsWithTheBoxFillingUp()
+    {
+        var report = Path.Combine(_dataDir, "report.jsonl");
+
+        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "6", "--report", report, "--data-dir", _dataDir, "--frames", "30000");
+
+        Assert.Equal(0, code);
+        var levels = File.ReadAllLines(report).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        Assert.Equal(6, levels.Count);
+        Assert.All(levels, l => Assert.Equal("win", l.GetProperty("outcome").GetString()));
+        Assert.Equal([0, 1, 2, 0, 1, 2], levels.Select(l => l.GetProperty("layout").GetInt32()));
+        Assert.Equal([0, 0, 0, 1, 1, 1], levels.Select(l => l.GetProperty("girl").GetInt32()));
+        Assert.All(levels, l => Assert.Equal(4, l.GetProperty("partsPainted").GetInt32()));
+        Assert.All(levels, l => Assert.InRange(l.GetProperty("paintedRatio").GetSingle(), 0.3f, 1f));
+        var boxes = levels.Select(l => l.GetProperty("boxCount").GetInt32()).ToList();
+        Assert.All(boxes.Zip(boxes.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"box count {pair.First} then {pair.Second}"));
     }
 
     [Fact]
@@ -189,5 +209,63 @@ public sealed class HostAppTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.StartsWith("{\"layout\":0,\"outcome\":\"unfinished\",\"reachedMakeup\":false", Assert.Single(File.ReadAllLines(report)));
+    }
+
+    [Theory]
+    [InlineData("5 down 0.5 0.5\n6 up\n", 1, "\"reachedMakeup\":true")]
+    [InlineData("# presses nothing\n", 1, "\"outcome\":\"unfinished\",\"reachedMakeup\":false,\"crowd\":")]
+    public void AHeadlessScriptRunEndsByItself(string script, int lines, string fragment)
+    {
+        Directory.CreateDirectory(_dataDir);
+        var path = Path.Combine(_dataDir, "in.txt");
+        File.WriteAllText(path, script);
+        var report = Path.Combine(_dataDir, "report.jsonl");
+
+        var (code, _, _) = Run("--headless", "--input-script", path, "--report", report, "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        var written = File.ReadAllLines(report);
+        Assert.Equal(lines, written.Length);
+        Assert.Contains(fragment, written[0]);
+    }
+
+    [Fact]
+    public void MuteIsRestoredOnTheNextLaunch()
+    {
+        var options = new Desktop.Cli.HostOptions { DataDirectory = _dataDir, Headless = true };
+        using (var first = WorldSetup.Create(options, NoDisplay))
+        {
+            Assert.False(first.GetSystem<Engine.Audio.AudioSystem>().Muted);
+            MuteSetting.Toggle(first);
+        }
+
+        using var second = WorldSetup.Create(options, NoDisplay);
+        Assert.True(second.GetSystem<Engine.Audio.AudioSystem>().Muted);
+    }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--input-script")]
+    [InlineData("--frames")]
+    public void AHeadlessRecordingReplaysToTheSameReport(string player)
+    {
+        Directory.CreateDirectory(_dataDir);
+        var tap = Path.Combine(_dataDir, "tap.txt");
+        File.WriteAllText(tap, "4 down 0.5 0.5\n5 up\n30 down 0.5 0.3\n60 move 0.2 0.3\n90 move 0.8 0.31\n120 up\n");
+        var recorded = Path.Combine(_dataDir, "recorded.txt");
+        string[] same = ["--headless", "--seed", "5", "--fixed-dt", "0.02", "--frames", "300", "--layout", "2"];
+        string[] who = player switch
+        {
+            "--autoplay" => ["--autoplay"],
+            "--input-script" => ["--input-script", tap],
+            _ => [],
+        };
+
+        var first = Run([.. same, .. who, "--record", recorded, "--report", Path.Combine(_dataDir, "a.jsonl"), "--data-dir", Path.Combine(_dataDir, "a")]);
+        var second = Run([.. same, "--input-script", recorded, "--report", Path.Combine(_dataDir, "b.jsonl"), "--data-dir", Path.Combine(_dataDir, "b")]);
+
+        Assert.Equal((0, 0), (first.Code, second.Code));
+        Assert.StartsWith("# Replay with --input-script FILE --seed 5 --fixed-dt 0.02", File.ReadAllText(recorded));
+        Assert.Equal(File.ReadAllText(Path.Combine(_dataDir, "a.jsonl")), File.ReadAllText(Path.Combine(_dataDir, "b.jsonl")));
     }
 }

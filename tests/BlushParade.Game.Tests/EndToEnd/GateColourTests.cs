@@ -21,7 +21,8 @@ public class GateColourTests
         var wrong = new List<string>();
         var lastZ = new Dictionary<Instrument, float>();
 
-        for (var frame = 0; frame < MaxFrames && !session.IsDone; frame++)
+        // Every gate lies before the stage, so the run can stop where the makeup stage begins.
+        for (var frame = 0; frame < MaxFrames && !session.Watcher.HasReachedMakeup; frame++)
         {
             run.Frames(1);
             foreach (var member in run.Crowd.Group.Participants)
@@ -52,7 +53,7 @@ public class GateColourTests
             }
         }
 
-        Assert.True(session.IsDone);
+        Assert.True(session.Watcher.HasReachedMakeup);
         Assert.Empty(wrong);
         Assert.All(passes, count => Assert.True(count >= 3, $"only {count} members passed a gate"));
     }

@@ -37,7 +37,8 @@ public partial class LevelStartTests
         using var run = new GameRun(0);
         var session = new AutoplaySession(run.World, 5);
 
-        for (var frame = 0; frame < 5 * 60 * 60 && !session.IsDone; frame += 60)
+        // A level is a run of up to 45 s, the painting and the send-off: well within 80 s.
+        for (var frame = 0; frame < 5 * 60 * 80 && !session.IsDone; frame += 60)
         {
             run.Frames(60);
         }

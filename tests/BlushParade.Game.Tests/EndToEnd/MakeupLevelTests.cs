@@ -42,7 +42,12 @@ public class MakeupLevelTests
         var face = run.World.FindObjectOfType<GirlControl>()!.CurrentFace!;
         Assert.False(face.IsAnyFreeStep);
         Assert.True(face.Counter.ChangedCount > 0);
-        run.Frames(5);
+        // The level ends once the instruments sent to the box have landed.
+        for (var frame = 0; frame < 600 && !watcher.IsCurrentLevelOver; frame += 5)
+        {
+            run.Frames(5);
+        }
+
         run.Frames(200);
         var presentation = run.World.FindObjectOfType<WinApply>()!.PointForCamera!;
         Assert.InRange(Vector3.Distance(presentation.Position, run.Camera.Transform.Position), 0f, 1e-3f);

@@ -1,6 +1,7 @@
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
-using BlushParade.Game.Content.Scenes;
+using BlushParade.Engine.Services;
+using BlushParade.Game.Content.Girls;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
 using BlushParade.Game.Tests.Instruments;
@@ -9,20 +10,26 @@ namespace BlushParade.Game.Tests.Painting;
 
 public class PaintedMaskTests
 {
-    [Fact]
-    public void EachPaintedPartOfTheShippedGirlChangesTexelsInsideItsMaskAndNoneOutside()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void EachPaintedPartOfAShippedGirlChangesTexelsInsideItsMaskAndNoneOutside(int index)
     {
         using var stage = new PaintingStage();
         stage.AddInstrument("lipstick", InstrumentFixture.Rose, InstrumentType.Lipstick);
         stage.AddInstrument("blush", InstrumentFixture.Mint, InstrumentType.BlushBrush);
         stage.AddInstrument("eyeliner", InstrumentFixture.Sky, InstrumentType.Eyeliner);
+        stage.AddInstrument("brow brush", InstrumentFixture.Rose, InstrumentType.EyelinerBrush);
+        stage.AddInstrument("mascara", InstrumentFixture.Sky, InstrumentType.Mascara);
+        using var log = new DebugLog();
+        var data = GirlCatalog.Load(Path.Combine(AppContext.BaseDirectory, "content", "girls"), log)[index];
         using (stage.World.Enter())
         {
             // Inactive while wired, so both wake with their references set.
             var queue = new SceneObject("Girls");
             queue.SetActive(false);
             var girls = queue.AddComponent<GirlControl>();
-            girls.AllGirls = [stage.World.GetSystem<SimpleGirl>().Template];
+            girls.AllGirls = [new GirlTemplateBuilder().Build(data)];
             girls.PointForFace = queue.Transform;
             var adapter = queue.AddComponent<PartStartAdapter>();
             adapter.Completer = stage.Completer;
@@ -81,6 +88,6 @@ public class PaintedMaskTests
         }
 
         Assert.True(ended, string.Join("\n", stage.LogLines));
-        Assert.Equal(["Lips", "Cheeks", "Lids"], checkedParts);
+        Assert.Equal(data.Parts.Select(p => $"Part {p.Id} {p.Mask}"), checkedParts);
     }
 }

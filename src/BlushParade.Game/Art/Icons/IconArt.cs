@@ -129,6 +129,26 @@ public static class IconArt
     }
 
     /// <summary>A pink gift box with a white ribbon and bow.</summary>
+    /// <summary>A loudspeaker, with sound waves or, when muted, a cross; white so an image can tint it.</summary>
+    public static Texture Speaker(bool muted, int size = 96)
+    {
+        var canvas = new IconCanvas(size, size);
+        canvas.Fill(IconShapes.Box(0.1f, 0.37f, 0.3f, 0.63f, 0.03f), Color.White);
+        canvas.Fill(Polygon(new(0.28f, 0.37f), new(0.5f, 0.16f), new(0.5f, 0.84f), new(0.28f, 0.63f)), Color.White, 0.01f);
+        if (muted)
+        {
+            canvas.Fill(Line(0.62f, 0.36f, 0.88f, 0.64f, 0.045f), Color.White);
+            canvas.Fill(Line(0.62f, 0.64f, 0.88f, 0.36f, 0.045f), Color.White);
+        }
+        else
+        {
+            canvas.Fill(Arc(0.5f, 0.5f, 0.18f, -50f, 50f, 0.045f), Color.White);
+            canvas.Fill(Arc(0.5f, 0.5f, 0.34f, -50f, 50f, 0.045f), Color.White);
+        }
+
+        return canvas.ToTexture(muted ? "Icon SpeakerMuted" : "Icon Speaker");
+    }
+
     public static Texture Box(int size = 96)
     {
         var canvas = new IconCanvas(size, size);

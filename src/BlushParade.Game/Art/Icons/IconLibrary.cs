@@ -21,6 +21,8 @@ public sealed class IconLibrary : WorldSystem
 
     public Texture Box => Get("Box", () => IconArt.Box());
 
+    public Texture Speaker(bool muted) => Get(muted ? "SpeakerMuted" : "Speaker", () => IconArt.Speaker(muted));
+
     public Texture RoundButton => Get("RoundButton", () => IconArt.RoundButton());
 
     /// <summary>A panel painted at <paramref name="width"/>×<paramref name="height"/> so its corners stay round.</summary>

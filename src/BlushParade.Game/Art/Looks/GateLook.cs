@@ -7,8 +7,9 @@ using BlushParade.Game.Instruments;
 namespace BlushParade.Game.Art.Looks;
 
 /// <summary>
-/// A colour gate across the walkway: a translucent panel in the colour between two posts, and the
-/// colour's name in large letters facing the incoming crowd (−z).
+/// A colour gate across the walkway: a translucent panel in the colour between two posts that fades
+/// once the crowd walks in, and the colour's name in large letters on both faces, grown with the
+/// distance to the camera so far gates read too.
 /// </summary>
 public static class GateLook
 {
@@ -23,7 +24,7 @@ public static class GateLook
         var rod = library.Mesh("Unit.Rod", () => Primitives.Cylinder(0.5f, 1f));
         var knob = library.Mesh("Unit.Ball", () => Primitives.Sphere(0.5f));
         var frame = library.Lit(Color.Lerp(color.Color, Color.White, 0.35f));
-        LookParts.Add("Panel", root.Transform, box, library.Glass(color.Color.WithAlpha(0.38f)), new Vector3(0f, Height * 0.5f, 0f), new Vector3(width, Height, 0.04f));
+        var panel = LookParts.Add("Panel", root.Transform, box, library.Glass(color.Color.WithAlpha(0.38f)), new Vector3(0f, Height * 0.5f, 0f), new Vector3(width, Height, 0.04f));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var x = side * (width * 0.5f + 0.12f);
@@ -34,11 +35,17 @@ public static class GateLook
         LookParts.Add("Top", root.Transform, rod, frame, new Vector3(0f, Height + 0.05f, 0f), new Vector3(0.18f, width + 0.24f, 0.18f), new Vector3(0f, 0f, 90f));
         var letters = library.Decal($"Gate.Name.{color.Name}", () => LetterTexture.Render(color.Name ?? string.Empty, Color.White, LookColors.PlumText));
         var texture = letters.Texture!;
-        var signWidth = Math.Min(width * 0.9f, 0.62f * (color.Name?.Length ?? 1) + 0.3f);
+        var signWidth = Math.Min(width * 0.95f, Height * 0.55f * texture.Width / texture.Height);
         var signHeight = signWidth * texture.Height / texture.Width;
         var plane = library.Mesh("Unit.Plane", () => Primitives.Plane(1f, 1f));
-        // The plane faces +y; tipping it back by −90° about x turns its face toward −z and keeps the text upright.
-        LookParts.Add("Name", root.Transform, plane, letters, new Vector3(0f, Height * 0.62f, -0.05f), new Vector3(signWidth, 1f, signHeight), new Vector3(-90f, 0f, 0f));
+        var size = new Vector3(signWidth, 1f, signHeight);
+        // The plane faces +y; tipping it back by −90° about x turns its face toward −z and keeps the text upright;
+        // turning that half round about y gives the face toward +z, reading the right way from behind.
+        var grow = LookParts.Add("Name", root.Transform, plane, letters, new Vector3(0f, Height * 0.62f, -0.05f), size, new Vector3(-90f, 0f, 0f)).AddComponent<DistanceScale>();
+        // Long names already fill the gate; they grow only a little past its posts.
+        grow.LargestScale = Math.Clamp(width * 1.3f / signWidth, 1f, grow.LargestScale);
+        LookParts.Add("Name Back", root.Transform, plane, letters, new Vector3(0f, Height * 0.62f, 0.05f), size, new Vector3(-90f, 180f, 0f));
+        parent.SceneObject.AddComponent<GateFade>().Panel = panel.GetComponent<MeshRenderer>();
         return root;
     }
 }

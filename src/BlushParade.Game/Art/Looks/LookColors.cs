@@ -11,8 +11,6 @@ public static class LookColors
     public static readonly Color Champagne = Color.FromHex("#E9C77B");
     public static readonly Color Lacquer = Color.FromHex("#3A2A44");
     public static readonly Color Clear = new(1f, 1f, 1f, 0.3f);
-    public static readonly Color Skin = Color.FromHex("#FFDCC8");
-    public static readonly Color Hair = Color.FromHex("#7A4A3A");
     public static readonly Color Stage = Color.FromHex("#FFB3D1");
     public static readonly Color StageTrim = Color.FromHex("#FF86B6");
     public static readonly Color White = Color.FromHex("#FFFFFF");

@@ -2,5 +2,5 @@ using BlushParade.Engine.Core;
 
 namespace BlushParade.Game.Art.Looks;
 
-/// <summary>The built painting stage: its root, the girl, and her head (centre and radius) where face paint goes.</summary>
-public sealed record StageParts(SceneObject Root, Transform Girl, Transform Head, float HeadRadius);
+/// <summary>The built painting stage: its root and the spot on the platform where the girl stands.</summary>
+public sealed record StageParts(SceneObject Root, Transform Stand);

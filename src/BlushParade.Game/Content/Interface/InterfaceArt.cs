@@ -9,4 +9,7 @@ public sealed record InterfaceArt(
     Texture? Hand,
     Texture? SadFace,
     Texture? Star,
-    Texture? Box);
+    Texture? Sparkle,
+    Texture? Box,
+    Texture? Speaker = null,
+    Texture? SpeakerMuted = null);

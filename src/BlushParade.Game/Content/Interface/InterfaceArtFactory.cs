@@ -15,6 +15,9 @@ public static class InterfaceArtFactory
             Hand: icons.DragHint,
             SadFace: icons.SadFace,
             Star: icons.Star,
-            Box: icons.Box);
+            Sparkle: icons.Sparkle,
+            Box: icons.Box,
+            Speaker: icons.Speaker(muted: false),
+            SpeakerMuted: icons.Speaker(muted: true));
     }
 }

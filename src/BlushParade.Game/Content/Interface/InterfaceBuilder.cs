@@ -15,6 +15,14 @@ public sealed class InterfaceBuilder(InterfaceArt art)
     private static readonly Color Card = Color.White;
     private static readonly Color Dim = new(0.1f, 0.05f, 0.15f, 0.45f);
     private static readonly Color Accent = Color.FromHex("#FF4F8B");
+    private static readonly Color[] SparkleTints = [Color.FromHex("#F2B705"), Color.White, Color.FromHex("#FF9EC7")];
+
+    // Viewport anchors and sizes of the win sparkles, scattered around the girl above the card.
+    private static readonly (float X, float Y, float Size)[] Sparkles =
+    [
+        (0.12f, 0.82f, 110f), (0.86f, 0.78f, 130f), (0.22f, 0.6f, 80f), (0.8f, 0.56f, 90f), (0.5f, 0.9f, 100f),
+        (0.1f, 0.45f, 70f), (0.92f, 0.4f, 75f), (0.35f, 0.72f, 60f), (0.68f, 0.68f, 65f),
+    ];
 
     public ScreenSystem ScreenSystem { get; private set; } = null!;
 
@@ -29,7 +37,9 @@ public sealed class InterfaceBuilder(InterfaceArt art)
 
     public LoseScreen LoseScreen { get; private set; } = null!;
 
-    public void Build(InstrumentsBox box)
+    public RunHud Hud { get; private set; } = null!;
+
+    public void Build(InstrumentsBox box, HudSetup hud)
     {
         var root = new SceneObject("Canvas");
         ScreenSystem = root.AddComponent<ScreenSystem>();
@@ -37,10 +47,52 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         ScreenSystem.DefaultHideClip = ClipSynth.Whoosh();
         root.GetComponent<UiRect>()!.Stretch();
 
+        // First, so every screen draws over it.
+        BuildHud(root.Transform, hud);
         BuildStart(root.Transform);
         BuildPainting(root.Transform, box);
-        WinScreen = BuildEnd<WinScreen>(root.Transform, "WinScreen", "Lovely!", "Next", art.Star, win: true);
-        LoseScreen = BuildEnd<LoseScreen>(root.Transform, "LoseScreen", "Oh no!", "Try again", art.SadFace, win: false);
+        BuildWin(root.Transform);
+        LoseScreen = BuildEnd<LoseScreen>(root.Transform, "LoseScreen", "Oh no!", "Try again", art.SadFace);
+        Hud.HideWhile.AddRange([PaintingScreen, WinScreen, LoseScreen]);
+    }
+
+    private void BuildHud(Transform canvas, HudSetup setup)
+    {
+        var rect = UiFactory.Fill("Hud", canvas);
+        Hud = rect.SceneObject.AddComponent<RunHud>();
+        var content = UiFactory.Fill("HudContent", rect.Transform);
+        Hud.Content = content.SceneObject;
+
+        var bar = UiFactory.Element("Progress", content.Transform, new Vector2(0.5f, 1f), new Vector2(640f, 34f), new Vector2(0f, -96f));
+        UiFactory.Image(bar, new Color(0.23f, 0.12f, 0.29f, 0.3f), art.Pill);
+        var fill = UiFactory.Fill("Fill", bar.Transform);
+        fill.AnchorMax = new Vector2(0f, 1f);
+        UiFactory.Image(fill, Accent, art.Pill);
+        var progress = bar.SceneObject.AddComponent<TrackProgress>();
+        progress.Follow = setup.Follow;
+        progress.Fill = fill;
+        progress.StartZ = setup.StartZ;
+        progress.EndZ = setup.EndZ;
+
+        var title = UiFactory.Element("LevelName", content.Transform, new Vector2(0.5f, 1f), new Vector2(460f, 84f), new Vector2(0f, -172f));
+        UiFactory.Image(title, new Color(1f, 1f, 1f, 0.82f), art.Pill);
+        UiFactory.Label(UiFactory.Fill("Name", title.Transform), setup.LevelName, 50f, UiFactory.Ink);
+
+        // Placed where the crowd first stands; the badge follows it from the first frame on.
+        var badge = UiFactory.Element("CrowdBadge", content.Transform, Vector2.Zero, new Vector2(132f, 84f), new Vector2(540f, 900f));
+        UiFactory.Image(badge, Accent, art.Pill);
+        var count = UiFactory.Label(UiFactory.Fill("Count", badge.Transform), "0", 54f, Color.White);
+        var follow = badge.SceneObject.AddComponent<CrowdBadge>();
+        follow.Crowd = setup.Crowd;
+        follow.Follow = setup.Follow;
+        follow.Count = count;
+
+        // The speaker stays on every screen: muting is a choice the player may make at any time.
+        var speaker = UiFactory.Element("Sound", rect.Transform, new Vector2(0f, 1f), new Vector2(96f, 96f), new Vector2(90f, -96f));
+        UiFactory.Image(speaker, UiFactory.Ink, art.Speaker);
+        var icon = speaker.SceneObject.AddComponent<SoundIcon>();
+        icon.On = art.Speaker;
+        icon.Muted = art.SpeakerMuted;
     }
 
     private void BuildStart(Transform canvas)
@@ -49,6 +101,7 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         StartScreenObject = screen.SceneObject;
         UiFactory.Image(screen, Color.Clear, raycast: true);
         StartControl = screen.SceneObject.AddComponent<EventClicker>();
+        screen.SceneObject.AddComponent<MainButton>();
 
         var caption = UiFactory.Element("TapToStart", screen.Transform, new Vector2(0.5f, 0.2f), new Vector2(1000f, 150f));
         UiFactory.Label(caption, "Tap to start", 96f, UiFactory.Ink);
@@ -76,7 +129,35 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         PaintingScreen.InstrumentsBox = box;
     }
 
-    private T BuildEnd<T>(Transform canvas, string name, string title, string action, Engine.Rendering.Texture? picture, bool win)
+    // No dimming and a low card: the painted girl stays in view, with sparkles around her.
+    private void BuildWin(Transform canvas)
+    {
+        var rect = UiFactory.Fill("WinScreen", canvas);
+        rect.SceneObject.SetActive(false);
+        UiFactory.Image(rect, Color.Clear, raycast: true);
+        WinScreen = rect.SceneObject.AddComponent<WinScreen>();
+        for (var i = 0; i < Sparkles.Length; i++)
+        {
+            var (x, y, size) = Sparkles[i];
+            var sparkle = UiFactory.Element("Sparkle", rect.Transform, new Vector2(x, y), new Vector2(size));
+            UiFactory.Image(sparkle, SparkleTints[i % SparkleTints.Length], art.Sparkle);
+            sparkle.SceneObject.AddComponent<Twinkle>().Phase = i * 0.37f;
+        }
+
+        var card = UiFactory.Element("Card", rect.Transform, new Vector2(0.5f, 0.17f), new Vector2(860f, 560f));
+        UiFactory.Image(card, Card, art.Panel);
+        foreach (var (x, y, size) in (ReadOnlySpan<(float, float, float)>)[(0.24f, 0.86f, 150f), (0.5f, 0.93f, 200f), (0.76f, 0.86f, 150f)])
+        {
+            UiFactory.Image(UiFactory.Element("Star", card.Transform, new Vector2(x, y), new Vector2(size)), Color.White, art.Star);
+        }
+
+        UiFactory.Label(UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.53f), new Vector2(800f, 140f)), "Gorgeous!", 110f, UiFactory.Ink);
+        // Clear of the card's pink rim, as on the lose card.
+        WinScreen.Restart = UiFactory.Button("Next", card.Transform, new Vector2(0.5f, 0.25f), new Vector2(560f, 160f), Vector2.Zero, "Next", Accent, art.Pill);
+        WinScreen.Restart.SceneObject.AddComponent<MainButton>();
+    }
+
+    private T BuildEnd<T>(Transform canvas, string name, string title, string action, Engine.Rendering.Texture? picture)
         where T : GameScreen
     {
         var rect = UiFactory.Fill(name, canvas);
@@ -86,11 +167,13 @@ public sealed class InterfaceBuilder(InterfaceArt art)
 
         var card = UiFactory.Element("Card", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(860f, 900f));
         UiFactory.Image(card, Card, art.Panel);
-        var image = UiFactory.Element("Picture", card.Transform, new Vector2(0.5f, 0.68f), new Vector2(300f, 300f));
+        var image = UiFactory.Element("Picture", card.Transform, new Vector2(0.5f, 0.7f), new Vector2(300f, 300f));
         UiFactory.Image(image, Color.White, picture);
-        var heading = UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.4f), new Vector2(800f, 140f));
+        var heading = UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.43f), new Vector2(800f, 140f));
         UiFactory.Label(heading, title, 104f, UiFactory.Ink);
-        var button = UiFactory.Button("Restart", card.Transform, new Vector2(0.5f, 0.16f), new Vector2(560f, 160f), Vector2.Zero, action, Accent, art.Pill);
+        // Well clear of the card's pink rim, so the button does not look pressed against the edge.
+        var button = UiFactory.Button("Restart", card.Transform, new Vector2(0.5f, 0.2f), new Vector2(560f, 160f), Vector2.Zero, action, Accent, art.Pill);
+        button.SceneObject.AddComponent<MainButton>();
         if (screen is RestartScreen restart)
         {
             restart.Restart = button;

@@ -41,9 +41,10 @@ public sealed class CrowdBuilder(ContentLibrary library)
             Ease = Ease.OutQuad,
             Duration = 1.2f,
         };
+        // One of every kind, so each face part can be painted even when the pick-ups are missed.
         var starting = new StartAddHandler
         {
-            Templates = [library.Template(InstrumentType.Lipstick), library.Template(InstrumentType.BlushBrush), library.Template(InstrumentType.Mascara), library.Template(InstrumentType.Eyeliner)],
+            Templates = [.. Enum.GetValues<InstrumentType>().Select(library.Template)],
             EnterTriggerToTake = takerBox,
         };
         var forward = new ForwardMoveHandler { Speed = 3f };

@@ -22,7 +22,8 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var levelCreate = new SceneObject("Level Create").AddComponent<LevelCreate>();
         levelCreate.ObstacleTemplates = [.. library.LayoutTemplates];
         new SceneObject("Level Load").AddComponent<LevelLoad>();
-        var trackLength = library.Layouts[LevelCreate.LayoutToCreate(LevelCreate.CurrentIndex, library.Layouts.Count)].Length;
+        var layout = library.Layouts[LevelCreate.LayoutToCreate(LevelCreate.CurrentIndex, library.Layouts.Count)];
+        var trackLength = layout.Length;
 
         WorldDressing.LightAndSky();
         var camera = WorldDressing.MainCamera();
@@ -52,14 +53,15 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var (game, box) = SessionBuilder.Build(crowd, drag, levelCreate);
 
         var ui = new InterfaceBuilder(art);
-        ui.Build(box);
+        ui.Build(box, new HudSetup(crowd, container.Transform, container.Transform.Position.Z, trackLength, layout.Name));
         var start = ui.StartScreenObject.AddComponent<StartScreen>();
         start.Next = ui.StartControl;
         start.Game = game;
         start.IsShowOnStart = true;
+        ui.Hud.HideWhile.Add(start);
 
         var (area, stage) = PaintingAreaBuilder.Build(trackLength, crowd, drag);
-        var completer = MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [World.Current.GetSystem<SimpleGirl>().Template]);
+        var completer = MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [.. library.GirlTemplates], box, ui.WinScreen);
         // One button per palette colour: a request never offers more colours than the palette has.
         ChooserBuilder.Build(ui.ScreenSystem.Transform, completer, library.Palette.All.Count);
     }

@@ -5,33 +5,35 @@ using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Services;
 using BlushParade.Engine.Tweening;
 using BlushParade.Game.Art.Looks;
+using BlushParade.Game.Art.Girls;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
 using BlushParade.Game.Presentation;
+using BlushParade.Game.Session;
+using BlushParade.Game.Ui;
 using GameSession = BlushParade.Game.Session.Game;
 
 namespace BlushParade.Game.Content.Scenes;
 
 /// <summary>
-/// The makeup stage on the painting stage: the girl queue standing the current girl where the
-/// stage's stand-in head was, the painting flow with its camera flight to the face, the entry
-/// components that start it, and the win presentation with its fireworks and camera point.
+/// The makeup stage on the painting stage: the girl queue standing the current girl on the
+/// platform, the painting flow with its camera flight to her face, the entry components that
+/// start it, and the finale: the camera pulls back, fireworks and balls rise, the remaining
+/// instruments fly to the box, and the win screen puts her in her party dress.
 /// </summary>
 public static class MakeupStageBuilder
 {
-    private static readonly Vector3 LookOffset = new(0f, 0.05f, -1.9f);
-    // Far enough back and looking down past the head, so the whole painted head and the fireworks
-    // around it fit in the band above the win card.
-    private static readonly Vector3 PresentationOffset = new(0f, 0.2f, -6.4f);
-    private static readonly Vector3 PresentationTarget = new(0f, -2.5f, 0f);
+    // Close enough that the face fills about 70 % of the view's width, a little from above.
+    private static readonly Vector3 LookOffset = new(0f, 0.3f, -2.2f);
 
-    /// <summary>Builds the stage's makeup flow and returns its painting completer, whose brush chooser the chooser sheet answers.</summary>
-    public static PaintingCompleter Build(StageParts stage, PaintingArea area, InstrumentGroupControl crowd, Camera camera, FollowCamera rig, GameSession game, Girl[] girls)
+    // The whole girl on her stage from a little to the side; aimed low so she stands above the win card.
+    private static readonly Vector3 PresentationOffset = new(1.9f, 1.1f, -6.4f);
+    private static readonly Vector3 PresentationTarget = new(0f, -1.6f, 0f);
+
+    /// <summary>Builds the stage's makeup half and returns its painting flow, which the chooser panel answers.</summary>
+    public static PaintingCompleter Build(StageParts stage, PaintingArea area, InstrumentGroupControl crowd, Camera camera, FollowCamera rig, GameSession game, Girl[] girls, InstrumentsBox box, WinScreen winScreen)
     {
-        // The stand-in head only dresses the stage until a girl of the queue takes its place.
-        var head = stage.Head.Position;
-        stage.Head.SceneObject.SetActive(false);
-
+        var head = stage.Stand.Position + new Vector3(0f, GirlSkeleton.HeadCentre, 0f);
         var root = new SceneObject("Makeup Stage").Transform;
         var curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         var look = Point("Face View", root, head + LookOffset, head);
@@ -53,13 +55,26 @@ public static class MakeupStageBuilder
         win.FireWorks = Fireworks(stage.Root.Transform.Position, root);
         Aim(win.CameraTranslator, camera, rig, curve);
 
+        // The pull-back turns as fast as it moves, so the girl stays framed on the way and is settled before the send-off ends.
+        win.CameraTranslator.DurationRotate = win.CameraTranslator.DurationMove;
+
+        // The girls are modelled facing −z, toward the arriving crowd, with their feet on the spot.
         var facePoint = new SceneObject("Face Point", root).Transform;
-        facePoint.Position = head;
-        facePoint.Rotation = Rotations.FromEuler(0f, 180f, 0f);
+        facePoint.Position = stage.Stand.Position;
         var queue = new SceneObject("Girl Control", root).AddComponent<GirlControl>();
         queue.PointForFace = facePoint;
         queue.AllGirls = girls;
         queue.WinApply = win;
+        queue.CountNext = 3;
+
+        var sender = new SceneObject("Instrument Sender", root).AddComponent<InstrumentSenderToBox>();
+        sender.InstrumentGroupControl = crowd;
+        sender.InstrumentBox = box;
+        sender.Camera = camera;
+        sender.Completer = completer;
+        sender.EaseMove = Ease.InQuad;
+        BallsWithFireworks(win.FireWorks, stage.Root.Transform);
+        winScreen.OnShowed += _ => queue.CurrentGirl?.GetComponent<SkinnedMeshChanger>()?.Change();
 
         var activator = new SceneObject("Paint Activator", root).AddComponent<PaintActivator>();
         activator.Area = area;
@@ -69,6 +84,27 @@ public static class MakeupStageBuilder
         adapter.Completer = completer;
         adapter.GirlControl = queue;
         return completer;
+    }
+
+    // The balls wait inside the platform and rise out of it when the fireworks switch on.
+    private static void BallsWithFireworks(SceneObject fireworks, Transform stage)
+    {
+        var holder = new SceneObject("Rising Balls", fireworks.Transform);
+        var balls = new Transform[8];
+        for (var i = 0; i < balls.Length; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / balls.Length + 0.4f);
+            var ball = BallLooks.Build(stage, BallLooks.PastelAt(i + 2), 0.28f + 0.04f * (i % 3));
+            ball.Transform.LocalPosition = new Vector3(sin * 1.9f, -0.6f, cos * 1.9f);
+            balls[i] = ball.Transform;
+        }
+
+        var sender = holder.AddComponent<BallSender>();
+        sender.Balls = balls;
+        sender.UpValue = 40f;
+        sender.RangeSideMove = 2f;
+        sender.DurationMove = 12f;
+        sender.Ease = Ease.InSine;
     }
 
     private static void Aim(CameraTranslator translator, Camera camera, FollowCamera rig, AnimationCurve curve)

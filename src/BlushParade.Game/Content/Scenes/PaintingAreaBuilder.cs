@@ -36,10 +36,12 @@ public static class PaintingAreaBuilder
         confetti.StartSpeed = 4f;
         confetti.SpreadAngle = 70f;
         confetti.GravityModifier = 0.35f;
-        confetti.StartSize = 0.14f;
-        confetti.EndSize = 0.1f;
-        confetti.StartColor = Color.FromHex("#FF4F8B");
-        confetti.EndColor = Color.FromHex("#3FA9F5");
+        confetti.StartSize = 0.26f;
+        confetti.EndSize = 0.22f;
+        // The shapes carry their own colours; the particles only fade them out.
+        confetti.SharedMaterial = ConfettiLooks.Material(stage.Transform);
+        confetti.StartColor = Color.White;
+        confetti.EndColor = Color.White.WithAlpha(0.2f);
         effect.SetActive(false);
 
         var balls = new Transform[6];

@@ -4,6 +4,7 @@ using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Services;
 using BlushParade.Game.Content;
+using BlushParade.Game.Art.Girls;
 using BlushParade.Game.Art.Looks;
 
 namespace BlushParade.Game.Tests.Art.Looks;
@@ -116,19 +117,24 @@ public class TrackLooksTests
     }
 
     [Fact]
-    public void TheGirlSitsOnTheStageFacingTheIncomingCrowd()
+    public void TheGirlStandsOnTheStageFacingTheIncomingCrowd()
     {
         using var world = new World();
         using var scope = world.Enter();
         var stage = StageLook.Build(new SceneObject("Level").Transform);
+        var style = new GirlStyle("Test", Color.FromHex("#F6D3BE"), Color.FromHex("#6B3E26"), HairStyle.Bun, Color.FromHex("#4A78C2"),
+            Color.FromHex("#E68A9A"), Color.FromHex("#C9B6FF"), Color.White, Color.FromHex("#FF4F8B"), Color.FromHex("#F2B705"));
 
-        var eyes = stage.Head.Children.Where(c => c.SceneObject.Name == "Eye").ToList();
+        var girl = GirlLook.Build(new SceneObject("Girl", stage.Stand), style);
+
         var platform = LookProbe.WorldBounds(stage.Root.Transform.Find("Platform")!.SceneObject);
-
-        Assert.Equal(2, eyes.Count);
-        Assert.All(eyes, e => Assert.True(e.Position.Z < stage.Head.Position.Z - stage.HeadRadius * 0.8f, $"an eye at z {e.Position.Z}"));
-        Assert.Equal(platform.Max.Y, LookProbe.WorldBounds(stage.Girl.SceneObject).Min.Y, 3);
-        Assert.True(stage.Head.Position.Y > 1.5f);
+        var body = new Vector3[girl.Body.SharedMesh!.VertexCount];
+        girl.Body.Skin(body, new Vector3[body.Length]);
+        Assert.Equal(platform.Max.Y, body.Min(p => p.Y), 2);
+        var face = girl.Face.GetComponent<MeshRenderer>()!;
+        var centre = face.Transform.Position;
+        Assert.All(face.Mesh!.Positions, p => Assert.True(Vector3.Transform(p, face.Transform.LocalToWorldMatrix).Z < centre.Z, "the face looks away from the crowd"));
+        Assert.True(centre.Y > 1.5f);
     }
 
     [Fact]
@@ -149,7 +155,6 @@ public class TrackLooksTests
         FruitLooks.Orange(level);
         StageLook.Build(level);
         BallLooks.Build(level, BallLooks.PastelAt(2));
-        ConfettiLooks.Flake(level, 3);
 
         var solids = LookProbe.Meshes(level.SceneObject).Where(m => m.Name != "Unit.Plane").ToList();
 

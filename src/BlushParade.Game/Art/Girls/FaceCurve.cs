@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace BlushParade.Game.Art.Girls;
+
+/// <summary>A feature line on the face plane: a quadratic curve from <see cref="Start"/> to <see cref="End"/> pulled toward <see cref="Control"/>.</summary>
+public readonly record struct FaceCurve(Vector2 Start, Vector2 Control, Vector2 End)
+{
+    public Vector2 At(float t)
+    {
+        var u = 1f - t;
+        return u * u * Start + 2f * u * t * Control + t * t * End;
+    }
+
+    /// <summary>Distance from <paramref name="point"/> to the curve, measured over a fine polyline.</summary>
+    public float DistanceTo(Vector2 point)
+    {
+        const int Pieces = 32;
+        var best = float.MaxValue;
+        var from = Start;
+        for (var i = 1; i <= Pieces; i++)
+        {
+            var to = At(i / (float)Pieces);
+            best = MathF.Min(best, SegmentDistance(point, from, to));
+            from = to;
+        }
+
+        return best;
+    }
+
+    public (Vector2 Min, Vector2 Max) Box(float margin)
+    {
+        var min = Vector2.Min(Vector2.Min(Start, Control), End) - new Vector2(margin);
+        var max = Vector2.Max(Vector2.Max(Start, Control), End) + new Vector2(margin);
+        return (min, max);
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var along = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, along) / MathF.Max(along.LengthSquared(), 1e-12f), 0f, 1f);
+        return Vector2.Distance(p, a + along * t);
+    }
+}

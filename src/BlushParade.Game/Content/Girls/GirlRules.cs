@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace BlushParade.Game.Content.Girls;
+
+/// <summary>What a girl file may name and where its strokes may lie.</summary>
+public sealed class GirlRules
+{
+    public required IReadOnlyCollection<string> Kinds { get; init; }
+
+    public required IReadOnlyCollection<string> Masks { get; init; }
+
+    public required IReadOnlyCollection<string> HairStyles { get; init; }
+
+    /// <summary>Radius of the head sphere whose front is the face; stroke points lie on it.</summary>
+    public required float SurfaceRadius { get; init; }
+
+    /// <summary>How far (face units) a face-plane point lies outside a named mask; zero or less inside.</summary>
+    public required Func<string, Vector2, float> DistanceOutsideMask { get; init; }
+
+    /// <summary>How far off the surface a stroke point may be.</summary>
+    public float SurfaceTolerance { get; init; } = 0.01f;
+
+    public int MaxStrokes { get; init; } = 3;
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Painting;
+using BlushParade.Engine.Paths;
+using BlushParade.Engine.Rendering;
+using BlushParade.Game.Art.Girls;
+using BlushParade.Game.Instruments;
+using BlushParade.Game.Painting;
+using BlushParade.Game.Presentation;
+
+namespace BlushParade.Game.Content.Girls;
+
+/// <summary>
+/// Makes a girl template from a checked girl file and the girls' art: her face with its parts,
+/// each stroke a path with a brush that suits the part's kind, and the party dress ready to swap.
+/// The part masks are made once and shared by every girl.
+/// </summary>
+public sealed class GirlTemplateBuilder
+{
+    private readonly Dictionary<string, Texture> _masks = [];
+
+    public Girl Build(GirlData data)
+    {
+        var root = SceneObject.CreateTemplate($"Girl {data.Name}");
+        var look = GirlLook.Build(root, GirlStyleReader.From(data));
+
+        // Each girl is a neighbourhood of her own: her brushes paint only her face.
+        root.AddComponent<NearbyHit>();
+        var face = look.Face.AddComponent<Face>();
+        face.Parts = [.. data.Parts.Select(p => Part(face.Transform, p))];
+
+        var changer = root.AddComponent<SkinnedMeshChanger>();
+        changer.Current = look.Body;
+        changer.CurrentRoot = look.Bones.Root;
+        changer.Target = look.PartyBody;
+
+        var girl = root.AddComponent<Girl>();
+        girl.Face = face;
+        girl.Animator = look.Animator;
+        return girl;
+    }
+
+    private FacePart Part(Transform face, FacePartData data)
+    {
+        var kind = Enum.Parse<InstrumentType>(data.Kind);
+        var part = new SceneObject($"Part {data.Id} {data.Mask}", face).AddComponent<FacePart>();
+        part.Identifier = data.Id;
+        part.InstrumentType = kind;
+        part.Mask = Mask(data.Mask);
+        var brush = MakeupBrushes.For(kind);
+        var steps = new MakeUpStep[data.Strokes.Count];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var step = new SceneObject($"Stroke {i + 1}", part.Transform).AddComponent<MakeUpStep>();
+            step.GetComponent<BezierPath>()!.SetPoints([.. data.Strokes[i].Points.Zip(data.Strokes[i].Normals, Point)]);
+            var sphere = new SceneObject("Brush", step.Transform).AddComponent<PaintSphere>();
+            sphere.Radius = brush.Radius;
+            sphere.Hardness = brush.Hardness;
+            sphere.Opacity = brush.Opacity;
+            sphere.SceneObject.SetActive(false);
+            step.Painter = sphere;
+            steps[i] = step;
+        }
+
+        part.Steps = steps;
+        return part;
+    }
+
+    private Texture Mask(string region)
+    {
+        if (!_masks.TryGetValue(region, out var mask))
+        {
+            mask = FaceMasks.Build(FaceLayout.Region(region));
+            _masks[region] = mask;
+        }
+
+        return mask;
+    }
+
+    private static BezierPoint Point(float[] position, float[] normal) =>
+        new(new Vector3(position[0], position[1], position[2]), Vector3.Normalize(new Vector3(normal[0], normal[1], normal[2])));
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using System.Numerics;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Timing;
+using BlushParade.Engine.Tweening;
+
+namespace BlushParade.Game.Presentation;
+
+/// <summary>Sends its balls upwards one after another, each drifting a little sideways, whenever it is enabled.</summary>
+public sealed class BallSender : Behaviour
+{
+    [Serialized]
+    private Transform[] _balls = [];
+
+    [Serialized]
+    private float _rangeSideMove = 4f;
+
+    [Serialized]
+    private float _upValue = 200f;
+
+    [Serialized]
+    private float _offsetSending = 0.1f;
+
+    [Serialized]
+    private float _durationMove = 5f;
+
+    [Serialized]
+    private Ease _ease = Ease.Unset;
+
+    public Transform[] Balls
+    {
+        get => _balls;
+        set => _balls = value ?? [];
+    }
+
+    public float RangeSideMove
+    {
+        get => _rangeSideMove;
+        set => _rangeSideMove = value;
+    }
+
+    public float UpValue
+    {
+        get => _upValue;
+        set => _upValue = value;
+    }
+
+    public float DurationMove
+    {
+        get => _durationMove;
+        set => _durationMove = value;
+    }
+
+    public Ease Ease
+    {
+        get => _ease;
+        set => _ease = value;
+    }
+
+    public void SendAllBalls() => StartRoutine(SendingBalls(_balls));
+
+    protected override void OnEnable() => SendAllBalls();
+
+    private IEnumerator SendingBalls(Transform[] balls)
+    {
+        var random = World.Random;
+        foreach (var ball in balls)
+        {
+            var dx = random.Range(-_rangeSideMove, _rangeSideMove);
+            var dz = random.Range(-_rangeSideMove, _rangeSideMove);
+            ball.LocalMoveTo(ball.LocalPosition + new Vector3(dx, _upValue, dz), _durationMove).SetEase(_ease);
+            yield return new WaitSeconds(random.Range(0f, _offsetSending));
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using BlushParade.Engine.Audio;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Ui;
+
+namespace BlushParade.Game.Ui;
+
+/// <summary>A speaker picture that shows whether the sound is on or muted.</summary>
+[Requires(typeof(Image))]
+public sealed class SoundIcon : Behaviour
+{
+    [Serialized]
+    private Texture? _on;
+
+    [Serialized]
+    private Texture? _muted;
+
+    private AudioSystem? _audio;
+
+    public Texture? On
+    {
+        get => _on;
+        set => _on = value;
+    }
+
+    public Texture? Muted
+    {
+        get => _muted;
+        set => _muted = value;
+    }
+
+    protected override void LateUpdate()
+    {
+        _audio ??= World.GetSystem<AudioSystem>();
+        var image = GetComponent<Image>()!;
+        var shown = _audio.Muted ? _muted : _on;
+        if (!ReferenceEquals(image.Texture, shown))
+        {
+            image.Texture = shown;
+        }
+    }
+}

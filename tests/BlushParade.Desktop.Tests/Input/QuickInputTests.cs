@@ -1,0 +1,129 @@
+using System.Numerics;
+using BlushParade.Desktop.Hosting;
+using BlushParade.Engine.Core;
+using BlushParade.Game.Autoplay;
+using BlushParade.Game.Screens;
+using BlushParade.Game.Ui;
+
+namespace BlushParade.Desktop.Tests.Input;
+
+/// <summary>The game in the window, played with synthetic clicks and key taps that last less than a frame.</summary>
+[Collection(XTestDevice.Collection)]
+public class QuickInputTests
+{
+    private static T PlayGame<T>(Func<World, WindowHost, XTestDevice, T> play) => SharedWindow.Run(() =>
+    {
+        using var world = new World();
+        GameBoot.Install(world);
+        using var host = new WindowHost(world, 1f / 60f);
+        host.SetWindowSize(WindowSettings.Width, WindowSettings.Height);
+        using var x = new XTestDevice();
+        x.MoveTo(new Vector2(270f, 480f));
+        Steps(host, 5);
+        return play(world, host, x);
+    });
+
+    private static void Steps(WindowHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step();
+        }
+    }
+
+    [WindowFact]
+    public void AOneFrameClickOnTapToStartStartsTheLevel()
+    {
+        var (before, after) = PlayGame((world, host, x) =>
+        {
+            var watcher = world.GetSystem<LevelWatcher>();
+            Steps(host, 3);
+            var started = watcher.IsCurrentLevelStarted;
+            x.QuickClick();
+            Steps(host, 3);
+            return (started, watcher.IsCurrentLevelStarted);
+        });
+
+        Assert.False(before);
+        Assert.True(after);
+    }
+
+    [WindowFact]
+    public void QuickEscTapsPauseAndResumeAndEnterPressesTheScreensButton()
+    {
+        var seen = PlayGame((world, host, x) =>
+        {
+            var watcher = world.GetSystem<LevelWatcher>();
+            var states = new List<string>();
+            void Note(string what) => states.Add($"{what}: paused={host.Paused} started={watcher.IsCurrentLevelStarted}");
+
+            x.QuickKey(XTestDevice.Escape);
+            Steps(host, 3);
+            Note("esc");
+            x.QuickKey(XTestDevice.Return);
+            Steps(host, 3);
+            Note("enter while paused");
+            x.QuickKey(XTestDevice.Escape);
+            Steps(host, 3);
+            Note("esc again");
+            x.QuickKey(XTestDevice.Return);
+            Steps(host, 3);
+            Note("enter");
+
+            world.FindObjectOfType<ScreenSystem>()!.ShowScreen<LoseScreen>();
+            Steps(host, 2);
+            x.QuickKey(XTestDevice.Escape);
+            Steps(host, 3);
+            Note("esc on the lose screen");
+            x.QuickKey(XTestDevice.Return);
+            Steps(host, 4);
+            Note("enter on the lose screen");
+            return states;
+        });
+
+        Assert.Equal(
+            [
+                "esc: paused=True started=False",
+                "enter while paused: paused=True started=False",
+                "esc again: paused=False started=False",
+                "enter: paused=False started=True",
+                "esc on the lose screen: paused=False started=True",
+                "enter on the lose screen: paused=False started=False",
+            ],
+            seen);
+    }
+
+    [WindowFact]
+    public void ADragWhilePausedDoesNotSteerAndAfterResumingTheDragStartsWhereTheFingerIs()
+    {
+        var (beforePause, afterResume, afterDrag) = PlayGame((world, host, x) =>
+        {
+            x.QuickKey(XTestDevice.Return);
+            Steps(host, 20);
+            var crowd = world.FindObjectOfType<Game.Instruments.InstrumentGroupControl>()!.ParentForParticipants!;
+            var before = crowd.Position.X;
+
+            x.QuickKey(XTestDevice.Escape);
+            Steps(host, 2);
+            x.Press();
+            for (var i = 1; i <= 10; i++)
+            {
+                x.MoveTo(new Vector2(270f + 20f * i, 600f));
+                Steps(host, 1);
+            }
+
+            x.QuickKey(XTestDevice.Escape);
+            Steps(host, 40);
+            var resumed = crowd.Position.X;
+
+            x.MoveTo(new Vector2(200f, 600f));
+            Steps(host, 40);
+            x.Release();
+            Steps(host, 2);
+            return (before, resumed, crowd.Position.X);
+        });
+
+        Assert.Equal(beforePause, afterResume, 2);
+        Assert.True(afterDrag < afterResume - 0.3f, $"a drag after resuming moved the crowd from {afterResume} to {afterDrag}");
+    }
+}

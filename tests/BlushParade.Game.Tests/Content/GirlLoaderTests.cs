@@ -1,0 +1,106 @@
+using BlushParade.Engine.Services;
+using BlushParade.Game.Content.Girls;
+
+namespace BlushParade.Game.Tests.Content;
+
+public class GirlLoaderTests
+{
+    // Points on the radius-0.5 face: (0, -0.225) is the middle of the mouth, (0.05, -0.225) still on the lips.
+    private const string Valid = """
+        {
+          "name": "Test",
+          "look": { "skin": "#F6D3BE", "hair": "#6B3E26", "hairStyle": "Bun", "eyes": "#4A78C2", "lips": "#E68A9A",
+                    "dress": "#C9B6FF", "ribbon": "#FFFFFF", "partyDress": "#FF4F8B", "sash": "#F2B705" },
+          "parts": [
+            { "id": 4, "kind": "Lipstick", "mask": "lips", "strokes": [
+              { "points": [[0, -0.225, -0.4465], [0.05, -0.225, -0.4437]], "normals": [[0, -0.45, -0.893], [0.1, -0.45, -0.8874]] } ] }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void AValidFileLoads()
+    {
+        var girl = new GirlLoader(GirlCatalog.Rules).Parse("ok.json", Valid);
+
+        Assert.Equal("Test", girl.Name);
+        Assert.Equal("lips", girl.Parts[0].Mask);
+        Assert.Equal(-0.4437f, girl.Parts[0].Strokes[0].Points[1][2]);
+    }
+
+    [Theory]
+    [InlineData("\"kind\": \"Lipstick\"", "\"kind\": \"Brush\"", "bad.json: parts[0].kind is \"Brush\"; use one of BlushBrush, Lipstick, Eyeliner, EyelinerBrush, Mascara.")]
+    [InlineData("\"mask\": \"lips\"", "\"mask\": \"nose\"", "bad.json: parts[0].mask is \"nose\"; use one of brows, lids, lashes, cheeks, lips.")]
+    [InlineData("\"mask\": \"lips\"", "\"mask\": \"cheeks\"", "bad.json: parts[0].strokes[0].points[0] lies 0.")]
+    [InlineData("[0.05, -0.225, -0.4437]]", "[0.05, -0.225, -0.3]]", "bad.json: parts[0].strokes[0].points[1] is -0.122 off the face's surface (radius 0.5)")]
+    [InlineData("[0.05, -0.225, -0.4437]]", "[0.05, -0.225, 0.4437]]", "bad.json: parts[0].strokes[0].points[1] is behind the head")]
+    [InlineData("[0.1, -0.45, -0.8874]]", "[0.1, -0.45, 0.8874]]", "bad.json: parts[0].strokes[0].normals[1] does not point out of the face")]
+    [InlineData(", [0.1, -0.45, -0.8874]]", "]", "bad.json: parts[0].strokes[0].normals has 1 normals for 2 points")]
+    [InlineData("[0, -0.225, -0.4465], ", "", "bad.json: parts[0].strokes[0].points has 1 points; a stroke needs at least 2.")]
+    [InlineData("[0, -0.225, -0.4465]", "[0, -0.225]", "bad.json: parts[0].strokes[0].points[0] has 2 numbers; write [x, y, z].")]
+    [InlineData("\"sash\": \"#F2B705\"", "\"sash\": \"gold\"", "bad.json: look.sash is \"gold\"; write a colour as # and six hex digits")]
+    [InlineData("\"hairStyle\": \"Bun\"", "\"hairStyle\": \"Mohawk\"", "bad.json: look.hairStyle is \"Mohawk\"; use one of Bun, Long, Pigtails.")]
+    [InlineData("\"id\": 4", "\"id\": 0", "bad.json: parts[0].id is 0; number parts from 1 up.")]
+    [InlineData("\"id\": 4", "\"id\": \"four\"", "bad.json: parts[0].id must be a number.")]
+    [InlineData("\"name\": \"Test\",", "", "bad.json: name is missing")]
+    [InlineData("\"mask\": \"lips\",", "\"mask\": \"lips\", \"colour\": \"Rose\",", "bad.json: parts[0].colour is not a known field; check its spelling.")]
+    public void ABadFileIsReportedInOneLineNamingFileEntryAndField(string find, string replace, string expectedStart)
+    {
+        var text = Valid.Replace(find, replace);
+        Assert.NotEqual(Valid, text);
+
+        var error = Assert.Throws<GirlFileException>(() => new GirlLoader(GirlCatalog.Rules).Parse("bad.json", text));
+
+        Assert.StartsWith(expectedStart, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void StrokeCountsOutsideOneToThreeAreRefused(int strokes)
+    {
+        var one = "{ \"points\": [[0, -0.225, -0.4465], [0.05, -0.225, -0.4437]], \"normals\": [[0, -0.45, -0.893], [0.1, -0.45, -0.8874]] }";
+        var text = Valid.Replace(Valid[Valid.IndexOf("{ \"points\"", StringComparison.Ordinal)..(Valid.IndexOf("] }", StringComparison.Ordinal) + 3)], string.Join(", ", Enumerable.Repeat(one, strokes)));
+
+        var error = Assert.Throws<GirlFileException>(() => new GirlLoader(GirlCatalog.Rules).Parse("bad.json", text));
+
+        Assert.Equal($"bad.json: parts[0].strokes has {strokes} strokes; give a part 1 to 3.", error.Message);
+    }
+
+    [Fact]
+    public void APartNumberTakenByAnEarlierFileIsRefusedAndTheFolderKeepsTheGoodGirls()
+    {
+        var folder = Directory.CreateTempSubdirectory("girls");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "a.json"), Valid);
+            File.WriteAllText(Path.Combine(folder.FullName, "b.json"), Valid.Replace("\"Test\"", "\"Twin\""));
+            File.WriteAllText(Path.Combine(folder.FullName, "c.json"), "{ not json");
+            using var log = new DebugLog();
+
+            var girls = GirlCatalog.Load(folder.FullName, log);
+
+            Assert.Equal(["Test"], girls.Select(g => g.Name));
+            Assert.Contains(log.Entries, e => e.Message.StartsWith("Girl skipped: b.json: parts[0].id is 4, already used by a.json", StringComparison.Ordinal));
+            Assert.Contains(log.Entries, e => e.Message.StartsWith("Girl skipped: c.json: ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AFolderWithoutUsableGirlsPlaysTheBuiltInGirlWhoPassesTheSameChecks()
+    {
+        using var log = new DebugLog();
+
+        var girls = GirlCatalog.Load("/nonexistent/girls", log);
+
+        var girl = Assert.Single(girls);
+        Assert.Contains(log.Entries, e => e.Message.StartsWith("No usable girl file in /nonexistent/girls", StringComparison.Ordinal));
+        var text = System.Text.Json.JsonSerializer.Serialize(girl);
+        Assert.Equal(girl.Parts.Count, new GirlLoader(GirlCatalog.Rules).Parse("built-in", text).Parts.Count);
+    }
+}
