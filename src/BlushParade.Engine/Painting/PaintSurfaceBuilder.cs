@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using BlushParade.Engine.Rendering;
 
 namespace BlushParade.Engine.Painting;
@@ -66,6 +67,7 @@ internal sealed class PaintSurfaceBuilder
     private sealed record Band(int CoveredCount, List<(int Texel, Vector3 Point)> Mirrored);
 
     /// <summary>Every triangle in texel coordinates, and per band of rows the triangles that come within a gutter of it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private UvTriangle[] LayOut(out List<int>[] bandsOf)
     {
         var indices = _mesh.Indices;
@@ -116,6 +118,7 @@ internal sealed class PaintSurfaceBuilder
         return new Band(BoxTiles(rowFrom, rowTo, mirrored), mirrored);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CoverCentres(in UvTriangle triangle, int yMin, int yMax, List<(int, Vector3)> mirrored)
     {
         for (var y = yMin; y <= yMax; y++)
@@ -145,6 +148,7 @@ internal sealed class PaintSurfaceBuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillGutter(in UvTriangle triangle, int yMin, int yMax)
     {
         for (var y = yMin; y <= yMax; y++)
@@ -171,6 +175,7 @@ internal sealed class PaintSurfaceBuilder
     }
 
     /// <summary>Marks the band's covered texels and gives its tiles the boxes of their points; returns how many it covers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int BoxTiles(int rowFrom, int rowTo, List<(int Texel, Vector3 Point)> mirrored)
     {
         for (var tile = rowFrom / TileSide * _tilesX; tile < (rowTo + TileSide - 1) / TileSide * _tilesX; tile++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace BlushParade.Engine.Painting;
 
@@ -71,6 +72,7 @@ internal readonly struct UvTriangle
     public Vector3 PointAt(Vector3 edges) => (edges.X * _p0 + edges.Y * _p1 + edges.Z * _p2) * _inverseArea;
 
     /// <summary>Distance from a point outside the triangle to its edges, and the surface point there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (float Distance, Vector3 Point) Nearest(Vector2 centre)
     {
         var (d01, s01) = OnSegment(centre, _t0, _t1);
@@ -108,6 +110,7 @@ internal readonly struct UvTriangle
         return (a, b, -a * from.X - b * from.Y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (float DistanceSquared, float Along) OnSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

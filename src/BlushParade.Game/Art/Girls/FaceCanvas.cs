@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 
@@ -21,6 +22,7 @@ internal sealed class FaceCanvas
     /// softened over <paramref name="feather"/> face units (at least a texel); a negative feather
     /// leaves the edge hard.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shape((Vector2 Min, Vector2 Max) box, Func<Vector2, float> distance, Color color, float alpha, float feather = 0f)
     {
         var size = _texture.Width;
@@ -41,6 +43,7 @@ internal sealed class FaceCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Everywhere(Func<Vector2, Color> color)
     {
         var size = _texture.Width;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace BlushParade.Game.Art.Girls;
 
@@ -12,19 +13,21 @@ public readonly record struct FaceCurve(Vector2 Start, Vector2 Control, Vector2 
     }
 
     /// <summary>Distance from <paramref name="point"/> to the curve, measured over a fine polyline.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float DistanceTo(Vector2 point)
     {
         const int Pieces = 32;
+        // The nearest piece by squared distance, one root at the end: the same as the least root.
         var best = float.MaxValue;
         var from = Start;
         for (var i = 1; i <= Pieces; i++)
         {
             var to = At(i / (float)Pieces);
-            best = MathF.Min(best, SegmentDistance(point, from, to));
+            best = MathF.Min(best, SegmentDistanceSquared(point, from, to));
             from = to;
         }
 
-        return best;
+        return MathF.Sqrt(best);
     }
 
     public (Vector2 Min, Vector2 Max) Box(float margin)
@@ -34,10 +37,11 @@ public readonly record struct FaceCurve(Vector2 Start, Vector2 Control, Vector2 
         return (min, max);
     }
 
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float SegmentDistanceSquared(Vector2 p, Vector2 a, Vector2 b)
     {
         var along = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, along) / MathF.Max(along.LengthSquared(), 1e-12f), 0f, 1f);
-        return Vector2.Distance(p, a + along * t);
+        return Vector2.DistanceSquared(p, a + along * t);
     }
 }

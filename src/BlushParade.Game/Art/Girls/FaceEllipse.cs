@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace BlushParade.Game.Art.Girls;
 
@@ -13,6 +14,7 @@ public readonly record struct FaceEllipse(Vector2 Centre, Vector2 Radii)
     }
 
     /// <summary>Roughly the distance outside the edge in face units; negative inside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float DistanceTo(Vector2 point) => (Reach(point) - 1f) * MathF.Min(Radii.X, Radii.Y);
 
     public (Vector2 Min, Vector2 Max) Box(float margin) => (Centre - Radii - new Vector2(margin), Centre + Radii + new Vector2(margin));

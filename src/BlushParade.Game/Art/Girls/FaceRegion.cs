@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace BlushParade.Game.Art.Girls;
 
@@ -15,6 +16,7 @@ public sealed class FaceRegion(string name, IReadOnlyList<(FaceCurve Curve, floa
     public IReadOnlyList<FaceEllipse> Ellipses { get; } = ellipses;
 
     /// <summary>How far <paramref name="point"/> lies outside the region in face units; zero or less inside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float DistanceOutside(Vector2 point)
     {
         var best = float.MaxValue;

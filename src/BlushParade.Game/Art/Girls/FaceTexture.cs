@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 
@@ -17,7 +18,7 @@ public static class FaceTexture
         var texture = new Texture(size, size) { Name = $"{style.Name} Face" };
         var canvas = new FaceCanvas(texture);
         var edge = FaceLayout.HalfWidth;
-        canvas.Everywhere(p =>
+        canvas.Everywhere([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             // A little darker toward the rim so the round head reads under flat light.
             var shade = 1f - 0.07f * Math.Clamp(p.LengthSquared() / (edge * edge), 0f, 1f);
