@@ -20,39 +20,45 @@ internal sealed class FaceCanvas
     /// <summary>
     /// Covers every texel whose centre lies where <paramref name="distance"/> ≤ 0, with an edge
     /// softened over <paramref name="feather"/> face units (at least a texel); a negative feather
-    /// leaves the edge hard.
+    /// leaves the edge hard. Rows go in parallel, so <paramref name="distance"/> must be safe to
+    /// call from several threads.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shape((Vector2 Min, Vector2 Max) box, Func<Vector2, float> distance, Color color, float alpha, float feather = 0f)
     {
         var size = _texture.Width;
         var soft = MathF.Max(feather, _texel);
         var (x0, y0) = Texel(box.Min - new Vector2(soft));
         var (x1, y1) = Texel(box.Max + new Vector2(soft));
-        for (var y = Math.Max(y0, 0); y <= Math.Min(y1, size - 1); y++)
+        var (xFrom, xTo) = (Math.Max(x0, 0), Math.Min(x1, size - 1));
+        Parallel.For(Math.Max(y0, 0), Math.Min(y1, size - 1) + 1, y => ShapeRow(y, xFrom, xTo, distance, color, alpha, feather, soft));
+    }
+
+    /// <summary>Fills every texel with the colour at its centre; rows go in parallel, so <paramref name="color"/> must be safe to call from several threads.</summary>
+    public void Everywhere(Func<Vector2, Color> color) => Parallel.For(0, _texture.Width, y => EverywhereRow(y, color));
+
+    // Each row writes only its own texels, so rows drawn in parallel give the same texture in any order.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ShapeRow(int y, int xFrom, int xTo, Func<Vector2, float> distance, Color color, float alpha, float feather, float soft)
+    {
+        var size = _texture.Width;
+        for (var x = xFrom; x <= xTo; x++)
         {
-            for (var x = Math.Max(x0, 0); x <= Math.Min(x1, size - 1); x++)
+            var d = distance(FaceLayout.FromTexel(x, y, size));
+            var cover = (feather < 0f ? (d <= 0f ? 1f : 0f) : Math.Clamp(0.5f - d / soft, 0f, 1f)) * alpha;
+            if (cover > 0f)
             {
-                var d = distance(FaceLayout.FromTexel(x, y, size));
-                var cover = (feather < 0f ? (d <= 0f ? 1f : 0f) : Math.Clamp(0.5f - d / soft, 0f, 1f)) * alpha;
-                if (cover > 0f)
-                {
-                    Blend(x, y, color, cover);
-                }
+                Blend(x, y, color, cover);
             }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Everywhere(Func<Vector2, Color> color)
+    private void EverywhereRow(int y, Func<Vector2, Color> color)
     {
         var size = _texture.Width;
-        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
         {
-            for (var x = 0; x < size; x++)
-            {
-                _texture.SetPixel(x, y, color(FaceLayout.FromTexel(x, y, size)).ToColor32());
-            }
+            _texture.SetPixel(x, y, color(FaceLayout.FromTexel(x, y, size)).ToColor32());
         }
     }
 

@@ -19,15 +19,17 @@ public sealed class FaceRegion(string name, IReadOnlyList<(FaceCurve Curve, floa
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float DistanceOutside(Vector2 point)
     {
+        // Indexed loops: a foreach over the interface would allocate an enumerator per texel.
         var best = float.MaxValue;
-        foreach (var (curve, halfWidth) in Bands)
+        for (var i = 0; i < Bands.Count; i++)
         {
+            var (curve, halfWidth) = Bands[i];
             best = MathF.Min(best, curve.DistanceTo(point) - halfWidth);
         }
 
-        foreach (var ellipse in Ellipses)
+        for (var i = 0; i < Ellipses.Count; i++)
         {
-            best = MathF.Min(best, ellipse.DistanceTo(point));
+            best = MathF.Min(best, Ellipses[i].DistanceTo(point));
         }
 
         return best;
