@@ -40,8 +40,11 @@ public sealed record HostOptions
     /// <summary>Every debug log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
-    /// <summary>The frame time the world steps with, or none to take the window's measured frame time.</summary>
-    public float? EffectiveFixedDt => FixedDt ?? (Headless ? DefaultFixedDt : null);
+    /// <summary>
+    /// The frame time the world steps with, or none to take the window's measured frame time.
+    /// Measured runs step fixed frames too, so every run times the same frames of play.
+    /// </summary>
+    public float? EffectiveFixedDt => FixedDt ?? (Headless || Measure is not null ? DefaultFixedDt : null);
 
     /// <summary>Levels after which a played run (autoplay or a script) ends by itself.</summary>
     public int EffectiveLevels => Levels ?? 1;

@@ -1,3 +1,4 @@
+using BlushParade.Desktop.Measuring;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Timing;
 
@@ -6,17 +7,17 @@ namespace BlushParade.Desktop.Hosting;
 /// <summary>Steps the world as fast as it can with a fixed frame time; no display, nothing drawn.</summary>
 public sealed class HeadlessLoop(World world, float deltaSeconds, StopSignal stop)
 {
-    /// <summary>Runs <paramref name="frameLimit"/> frames (none: until stopped or done) and returns how many ran.</summary>
-    public int Run(int? frameLimit, Func<bool>? isDone = null, FrameTimer? timer = null)
+    /// <summary>Runs <paramref name="frameLimit"/> frames (none: until stopped, done or measured) and returns how many ran.</summary>
+    public int Run(int? frameLimit, Func<bool>? isDone = null, MeasureRun? measure = null)
     {
         var clock = world.Clock as ManualClock;
         var frames = 0;
-        while ((frameLimit is null || frames < frameLimit) && !stop.Requested && isDone?.Invoke() != true)
+        while ((frameLimit is null || frames < frameLimit) && !stop.Requested && isDone?.Invoke() != true && measure?.IsDone != true)
         {
             clock?.Advance(deltaSeconds * 1000.0);
-            timer?.Begin();
+            measure?.BeginFrame();
             world.Step(deltaSeconds);
-            timer?.End();
+            measure?.EndFrame(0.0, null);
             frames++;
         }
 

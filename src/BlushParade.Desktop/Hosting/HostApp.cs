@@ -11,9 +11,6 @@ public static class HostApp
 {
     public const int UsageExitCode = 2;
 
-    public const int DefaultMeasuredFrames = 600;
-    private const int WarmUpFrames = 30;
-
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string, string?> environment, StopSignal stop)
     {
         HostOptions options;
@@ -78,11 +75,13 @@ public static class HostApp
         // A launch brings the app to the front; what counts "since focus" starts again, even after a kill.
         world.NotifyApplicationFocus(true);
 
-        var frameLimit = options.Frames ?? (options.Measure is null ? null : DefaultMeasuredFrames);
         var session = new PlaySession(world, options, script is null ? null : new ScriptPointerSource(world, script));
+        // A measured run counts its frames after the warm-up.
+        var measure = options.Measure is { } name ? new MeasureRun(world, name, options.Frames, session.Bot) : null;
+        var frameLimit = measure is null ? options.Frames : null;
         var (code, recorder) = options.Headless
-            ? RunHeadless(world, options, frameLimit, stop, session, output)
-            : RunWindow(world, options, frameLimit, stop, session, output);
+            ? RunHeadless(world, options, frameLimit, stop, session, output, measure)
+            : RunWindow(world, options, frameLimit, stop, session, output, measure);
         session.Finish();
         if (recorder is not null && !SaveRecording(world, options, recorder))
         {
@@ -92,47 +91,45 @@ public static class HostApp
         return code == 0 && session.ReportFailed ? 1 : code;
     }
 
-    private static (int Code, InputRecorder? Recorder) RunHeadless(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output)
+    private static (int Code, InputRecorder? Recorder) RunHeadless(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output, MeasureRun? measure)
     {
         var touch = world.GetSystem<TouchInput>();
         // A run nobody plays still records, as a script that presses nothing.
         var recorder = options.RecordPath is null ? null : new InputRecorder(world, session.Pointers ?? new ScriptedInputSource());
         touch.Source = recorder ?? session.Pointers;
-        var timer = options.Measure is null ? null : new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
-        new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit, () => session.IsDone, timer);
-        if (timer is not null)
+        measure?.ClaimInput();
+        new HeadlessLoop(world, options.EffectiveFixedDt ?? HostOptions.DefaultFixedDt, stop).Run(frameLimit, () => session.IsDone, measure);
+        if (measure is not null)
         {
-            var median = timer.MedianMilliseconds(WarmUpFrames);
-            Report(world, output, $"Measured \"{options.Measure}\" headless over {timer.Count} frames: median {median:0.000} ms per frame.");
+            Report(world, output, measure.Summary("headless", drawn: false));
         }
 
         return (0, recorder);
     }
 
-    private static (int Code, InputRecorder? Recorder) RunWindow(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output)
+    private static (int Code, InputRecorder? Recorder) RunWindow(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output, MeasureRun? measure)
     {
         using var window = new GameWindow();
         using var host = new WindowHost(world, options.EffectiveFixedDt, session.Pointers, record: options.RecordPath is not null);
-        var timer = new FrameTimer(frameLimit ?? DefaultMeasuredFrames);
-        if (options.Measure is not null)
+        if (measure is not null)
         {
+            measure.ClaimInput();
             Raylib_cs.Raylib.SetTargetFPS(0);
         }
 
         var frames = 0;
-        while ((frameLimit is null || frames < frameLimit) && !stop.Requested && !host.CloseRequested && !session.IsDone)
+        while ((frameLimit is null || frames < frameLimit) && !stop.Requested && !host.CloseRequested && !session.IsDone && measure?.IsDone != true)
         {
-            timer.Begin();
+            measure?.BeginFrame();
             host.Step();
-            timer.End();
+            measure?.EndFrame(host.LastRenderMilliseconds, host.RenderStats);
             frames++;
         }
 
         world.NotifyApplicationQuit();
-        if (options.Measure is { } scene)
+        if (measure is not null)
         {
-            var median = timer.MedianMilliseconds(WarmUpFrames);
-            Report(world, output, $"Measured \"{scene}\" at {host.ScreenSize.X}x{host.ScreenSize.Y} over {timer.Count} frames: median {median:0.00} ms per frame, {1000.0 / median:0.0} FPS.");
+            Report(world, output, measure.Summary($"at {host.ScreenSize.X}x{host.ScreenSize.Y}", drawn: true));
         }
 
         if (options.ScreenshotPath is { } path && !host.SaveScreenshot(path))

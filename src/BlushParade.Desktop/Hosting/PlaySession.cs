@@ -34,9 +34,14 @@ public sealed class PlaySession
         _script = script;
         _levels = options.EffectiveLevels;
         _untilLevelsEnd = options.Frames is null;
-        if (options.Autoplay || options.Measure == MeasureScene.Game)
+        if (options.Autoplay)
         {
             _autoplay = new AutoplaySession(world, _levels);
+        }
+        else if (options.Measure == MeasureScene.Game)
+        {
+            // A measured run ends when its frames are timed, not after a number of levels.
+            _autoplay = new AutoplaySession(world, int.MaxValue);
         }
 
         if (options.ReportPath is { } reportPath)
@@ -45,6 +50,9 @@ public sealed class PlaySession
             _watcher.OnLevelEnded += Write;
         }
     }
+
+    /// <summary>The bot at the controls, if any.</summary>
+    public AutoplayBot? Bot => _autoplay?.Bot;
 
     /// <summary>Who plays: the script or the bot, or none when the player does.</summary>
     public IInputSource? Pointers => (IInputSource?)_script ?? _autoplay?.Bot;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using BlushParade.Desktop.Audio;
 using BlushParade.Desktop.Input;
@@ -79,6 +80,12 @@ public sealed class WindowHost : IDisposable
     }
 
     public Vector2 ScreenSize => _screenSize;
+
+    /// <summary>Milliseconds the last frame spent drawing, the buffer swap included.</summary>
+    public double LastRenderMilliseconds { get; private set; }
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats RenderStats => _renderer.Stats;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -187,6 +194,7 @@ public sealed class WindowHost : IDisposable
 
     private void RenderFrame()
     {
+        var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         try
         {
@@ -195,6 +203,7 @@ public sealed class WindowHost : IDisposable
         finally
         {
             Raylib.EndDrawing();
+            LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
     }
 

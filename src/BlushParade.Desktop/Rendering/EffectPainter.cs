@@ -13,7 +13,7 @@ namespace BlushParade.Desktop.Rendering;
 /// </summary>
 public static class EffectPainter
 {
-    public static void Draw(Camera camera, List<TrailRenderer> trails, List<ParticleSystem> particles, GpuTextureCache textures)
+    public static void Draw(Camera camera, List<TrailRenderer> trails, List<ParticleSystem> particles, GpuTextureCache textures, RenderStats stats)
     {
         if (trails.Count == 0 && particles.Count == 0)
         {
@@ -24,29 +24,32 @@ public static class EffectPainter
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         var eye = camera.Transform.Position;
+        var quads = 0;
         for (var i = 0; i < trails.Count; i++)
         {
-            DrawTrail(trails[i], eye);
+            quads += DrawTrail(trails[i], eye);
         }
 
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         for (var i = 0; i < particles.Count; i++)
         {
-            DrawParticles(particles[i], right, up, textures);
+            quads += DrawParticles(particles[i], right, up, textures);
         }
+
+        stats.Add(1, quads * 2);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawTrail(TrailRenderer trail, Vector3 eye)
+    private static int DrawTrail(TrailRenderer trail, Vector3 eye)
     {
         var points = trail.Points;
         if (points.Length < 2)
         {
-            return;
+            return 0;
         }
 
         var tint = trail.SharedMaterial?.Color ?? EngineColor.White;
@@ -78,14 +81,15 @@ public static class EffectPainter
         }
 
         Rlgl.End();
+        return points.Length - 1;
     }
 
-    private static void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up, GpuTextureCache textures)
+    private static int DrawParticles(ParticleSystem system, Vector3 right, Vector3 up, GpuTextureCache textures)
     {
         var particles = system.Particles;
         if (particles.Length == 0)
         {
-            return;
+            return 0;
         }
 
         var tint = system.SharedMaterial?.Color ?? EngineColor.White;
@@ -135,6 +139,8 @@ public static class EffectPainter
         {
             Rlgl.SetTexture(0);
         }
+
+        return particles.Length;
     }
 
     private static void TexturedVertex(Vector3 position, Raylib_cs.Color color, float u, float v)

@@ -15,32 +15,40 @@ public sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float lit;
+        uniform float vertexTint;
         out vec4 finalColor;
         void main()
         {
-            vec4 surface = texture(texture0, fragTexCoord) * colDiffuse;
+        #ifdef TEXTURED
+            vec4 surface = texture(texture0, fragTexCoord) * colDiffuse * mix(vec4(1.0), fragColor, vertexTint);
+        #else
+            vec4 surface = colDiffuse * mix(vec4(1.0), fragColor, vertexTint);
+        #endif
             if (lit < 0.5)
             {
                 finalColor = surface;
@@ -58,15 +66,23 @@ public sealed class LitShader : IDisposable
     private readonly int _lightColor;
     private readonly int _ambientColor;
     private readonly int _lit;
+    private readonly int _vertexTint;
     private float _currentLit = -1f;
+    private float _currentTint = -1f;
 
-    public LitShader()
+    /// <summary>
+    /// Untextured surfaces get a program without the texture read: in a software renderer the
+    /// sampling of a 1×1 white texture is a large share of every pixel's cost.
+    /// </summary>
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, header + FragmentSource);
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         _lit = Raylib.GetShaderLocation(Shader, "lit");
+        _vertexTint = Raylib.GetShaderLocation(Shader, "vertexTint");
     }
 
     public Shader Shader { get; }
@@ -89,6 +105,17 @@ public sealed class LitShader : IDisposable
         {
             Raylib.SetShaderValue(Shader, _lit, value, ShaderUniformDataType.Float);
             _currentLit = value;
+        }
+    }
+
+    /// <summary>Merged meshes carry their renderers' colours per vertex; other meshes have no colours to read.</summary>
+    public void SetVertexTint(bool tint)
+    {
+        var value = tint ? 1f : 0f;
+        if (value != _currentTint)
+        {
+            Raylib.SetShaderValue(Shader, _vertexTint, value, ShaderUniformDataType.Float);
+            _currentTint = value;
         }
     }
 

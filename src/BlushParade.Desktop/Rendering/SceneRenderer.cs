@@ -16,14 +16,18 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuTextureCache _textures = new();
     private readonly WorldPainter _world;
     private readonly UiPainter _ui;
+    private readonly SkyPainter _sky = new();
 
     public SceneRenderer(World world)
     {
-        _world = new WorldPainter(world.Log, _textures);
-        _ui = new UiPainter(Fonts, _textures);
+        _world = new WorldPainter(world.Log, _textures, Stats);
+        _ui = new UiPainter(Fonts, _textures, Stats);
     }
 
     public FontSet Fonts { get; } = new();
+
+    /// <summary>What the last drawn frame submitted.</summary>
+    public RenderStats Stats { get; } = new();
 
     /// <summary>Sizes the engine's cameras and canvases to the window before the frame runs.</summary>
     public void Prepare(World world, Vector2 screenSize)
@@ -45,8 +49,10 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, Vector2 screenSize)
     {
         _walker.Collect(world);
+        Stats.Reset();
         var settings = world.GetSystem<RenderSettings>();
         var main = FindMain();
+        _world.BeginFrame(_walker);
         DrawBackground(main, settings, screenSize);
         if (main is not null)
         {
@@ -90,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
         return null;
     }
 
-    private static void DrawBackground(Camera? main, RenderSettings settings, Vector2 screenSize)
+    private void DrawBackground(Camera? main, RenderSettings settings, Vector2 screenSize)
     {
         if (main is null)
         {
@@ -98,15 +104,24 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        Raylib.ClearBackground(Colors.ToRaylib(main.Background));
-        if (settings.Sky is { } sky)
+        if (settings.Sky is not { } sky)
         {
-            SkyPainter.Draw(main, sky, screenSize);
+            Raylib.ClearBackground(Colors.ToRaylib(main.Background));
+            return;
         }
+
+        // The sky covers every pixel, so only depth needs clearing.
+        if (!DepthClear.TryClear())
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(main.Background));
+        }
+
+        Stats.Add(1, _sky.Draw(main, sky, screenSize));
     }
 
     public void Dispose()
     {
+        _sky.Dispose();
         _world.Dispose();
         _textures.Dispose();
         Fonts.Dispose();

@@ -5,13 +5,25 @@ using Camera = BlushParade.Engine.Rendering.Camera;
 
 namespace BlushParade.Desktop.Rendering;
 
-/// <summary>Fills the screen with the sky's gradient as seen through the camera: each band takes the colour of its view elevation.</summary>
-public static class SkyPainter
+/// <summary>
+/// Fills the screen with the sky's gradient as seen through the camera: each band takes the colour
+/// of its view elevation. The bands go into raylib's one 2D batch, so the sky is a single draw.
+/// </summary>
+public sealed class SkyPainter : IDisposable
 {
+    private readonly GradientShader _shader = new();
+
     private const int Bands = 24;
 
-    public static void Draw(Camera camera, Sky sky, Vector2 screenSize)
+    /// <summary>Draws the bands and returns the triangles submitted.</summary>
+    public int Draw(Camera camera, Sky sky, Vector2 screenSize)
     {
+        var custom = _shader.IsValid;
+        if (custom)
+        {
+            Raylib.BeginShaderMode(_shader.Shader);
+        }
+
         var origin = camera.Transform.Position;
         var below = ColorAt(camera, sky, origin, 0f);
         for (var i = 1; i <= Bands; i++)
@@ -23,7 +35,16 @@ public static class SkyPainter
             Raylib.DrawRectangleGradientV(0, top, (int)screenSize.X, bottom - top, above, below);
             below = above;
         }
+
+        if (custom)
+        {
+            Raylib.EndShaderMode();
+        }
+
+        return Bands * 2;
     }
+
+    public void Dispose() => _shader.Dispose();
 
     private static Raylib_cs.Color ColorAt(Camera camera, Sky sky, Vector3 origin, float viewportY)
     {

@@ -10,8 +10,10 @@ namespace BlushParade.Desktop.Rendering;
 /// Draws screen-space canvases over the 3D view, lower sort orders first, each graphic in the
 /// canvas's draw order. Engine rectangles have a bottom-left origin; raylib's 2D has top-left.
 /// </summary>
-public sealed class UiPainter(FontSet fonts, GpuTextureCache textures)
+public sealed class UiPainter(FontSet fonts, GpuTextureCache textures, RenderStats stats)
 {
+    private uint _lastTexture;
+
     private readonly List<Canvas> _sorted = [];
     private readonly List<Graphic> _graphics = [];
     private readonly Utf8Texts _texts = new();
@@ -19,6 +21,7 @@ public sealed class UiPainter(FontSet fonts, GpuTextureCache textures)
     public void Draw(List<Canvas> canvases, Vector2 screenSize)
     {
         SortByOrder(canvases);
+        _lastTexture = uint.MaxValue;
         for (var c = 0; c < _sorted.Count; c++)
         {
             var canvas = _sorted[c];
@@ -71,6 +74,7 @@ public sealed class UiPainter(FontSet fonts, GpuTextureCache textures)
         if (image.Texture is not { } texture)
         {
             Raylib.DrawRectangleRec(rect, color);
+            Count(Rlgl.GetTextureIdDefault(), 2);
             return;
         }
 
@@ -83,7 +87,16 @@ public sealed class UiPainter(FontSet fonts, GpuTextureCache textures)
 
         // Engine textures keep the bottom row first; a negative source height turns them upright.
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
-        Raylib.DrawTexturePro(textures.Get(texture), source, rect, Vector2.Zero, 0f, color);
+        var gpu = textures.Get(texture);
+        Raylib.DrawTexturePro(gpu, source, rect, Vector2.Zero, 0f, color);
+        Count(gpu.Id, 2);
+    }
+
+    /// <summary>raylib batches 2D quads until the texture changes, so each change is one draw call.</summary>
+    private void Count(uint texture, int triangles)
+    {
+        stats.Add(texture == _lastTexture ? 0 : 1, triangles);
+        _lastTexture = texture;
     }
 
     private unsafe void DrawLabel(TextLabel label, Rectangle rect)
@@ -102,6 +115,7 @@ public sealed class UiPainter(FontSet fonts, GpuTextureCache textures)
             var measured = Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);
             var at = Place(label.Alignment, rect, measured);
             Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, Colors.ToRaylib(label.DrawColor));
+            Count(font.Texture.Id, bytes.Length * 2);
         }
     }
 

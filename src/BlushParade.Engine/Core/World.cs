@@ -112,15 +112,23 @@ public sealed class World : IDisposable
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var component in Lifecycle.All)
+        FindObjectsOfType(list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the findable components of type <typeparamref name="T"/>; a reused list makes the search allocation-free.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        var all = Lifecycle.All;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (component is T match && IsFindable(component))
+            if (all[i] is T match && IsFindable(all[i]))
             {
-                list.Add(match);
+                results.Add(match);
             }
         }
-
-        return list;
     }
 
     public T? FindObjectOfType<T>() where T : class

@@ -40,6 +40,12 @@ public sealed class Mesh : Asset
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// A coarser stand-in of the same shape the host may draw while the mesh is small on screen.
+    /// Dropped when the geometry changes, since it would no longer match.
+    /// </summary>
+    public Mesh? LowDetail { get; set; }
+
     /// <summary>Replaces the geometry; normals and uvs must match the positions, indices must be triangles of them.</summary>
     public void SetGeometry(Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices)
     {
@@ -108,6 +114,7 @@ public sealed class Mesh : Asset
 
     private void RecalculateBounds()
     {
+        LowDetail = null;
         if (_positions.Length == 0)
         {
             Bounds = default;

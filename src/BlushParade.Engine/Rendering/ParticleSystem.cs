@@ -131,6 +131,22 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void Awake()
     {
+        // Room for every particle that can be alive at once, so a first play allocates nothing:
+        // a lifetime's worth of the rate plus the bursts of each cycle a particle can outlive.
+        var cycles = _duration > 0f ? (int)MathF.Ceiling(_startLifetime / _duration) + 1 : 1;
+        var alive = (int)MathF.Ceiling(_rateOverTime * _startLifetime) + 1;
+        foreach (var burst in _bursts)
+        {
+            alive += burst.Count * cycles;
+        }
+
+        var room = Math.Min((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(alive, 1)), Math.Max(_maxParticles, 1));
+        if (_particles.Length < room)
+        {
+            Array.Resize(ref _particles, room);
+        }
+
+        _random ??= new RandomSource(_randomSeed);
         if (_playOnAwake)
         {
             Play();

@@ -11,6 +11,9 @@ public static class Primitives
 {
     public const int DefaultSegments = 24;
 
+    /// <summary>Round solids with at least this many segments get a half-as-fine <see cref="Mesh.LowDetail"/>.</summary>
+    public const int LowDetailFrom = 12;
+
     /// <summary>A box of the given size with one flat face per side.</summary>
     public static Mesh Box(Vector3 size)
     {
@@ -52,7 +55,18 @@ public static class Primitives
 
         var builder = new MeshBuilder();
         builder.AddRevolved(profile, Math.Max(segments, 3));
-        return builder.Build("Sphere");
+        return WithLowDetail(builder.Build("Sphere"), segments, s => Sphere(radius, s, Math.Max(rings / 2, 4)));
+    }
+
+    private static Mesh WithLowDetail(Mesh mesh, int segments, Func<int, Mesh> coarse)
+    {
+        if (segments >= LowDetailFrom)
+        {
+            mesh.LowDetail = coarse(segments / 2);
+            mesh.LowDetail.LowDetail = null;
+        }
+
+        return mesh;
     }
 
     /// <summary>An upright cylinder with flat caps.</summary>
@@ -64,7 +78,7 @@ public static class Primitives
         builder.AddRevolved([new(0f, -half, -Vector2.UnitY, 0f), new(radius, -half, -Vector2.UnitY, 1f)], segments);
         builder.AddRevolved([new(radius, -half, Vector2.UnitX, 0f), new(radius, half, Vector2.UnitX, 1f)], segments);
         builder.AddRevolved([new(radius, half, Vector2.UnitY, 0f), new(0f, half, Vector2.UnitY, 1f)], segments);
-        return builder.Build("Cylinder");
+        return WithLowDetail(builder.Build("Cylinder"), segments, s => Cylinder(radius, height, s));
     }
 
     /// <summary>An upright capsule; <paramref name="height"/> is the full height including both half spheres.</summary>
@@ -88,7 +102,7 @@ public static class Primitives
 
         var builder = new MeshBuilder();
         builder.AddRevolved(profile.ToArray(), Math.Max(segments, 3));
-        return builder.Build("Capsule");
+        return WithLowDetail(builder.Build("Capsule"), segments, s => Capsule(radius, height, s, Math.Max(rings / 2, 4)));
     }
 
     /// <summary>An upright cone with its base at −height/2 and its tip at +height/2.</summary>
@@ -100,7 +114,7 @@ public static class Primitives
         var builder = new MeshBuilder();
         builder.AddRevolved([new(0f, -half, -Vector2.UnitY, 0f), new(radius, -half, -Vector2.UnitY, 1f)], segments);
         builder.AddRevolved([new(radius, -half, slant, 0f), new(0f, half, slant, 1f)], segments);
-        return builder.Build("Cone");
+        return WithLowDetail(builder.Build("Cone"), segments, s => Cone(radius, height, s));
     }
 
     /// <summary>A flat square grid in the xz plane facing +y; uv (0, 0) at its −x, −z corner.</summary>

@@ -21,16 +21,20 @@ public sealed class AutoplayBot(World world) : IInputSource
     private const int FingerId = 7;
     private const int ChoiceFingerId = 8;
     private const int RefreshFrames = 20;
+    private const int Room = 512;
 
     /// <summary>Frames the open chooser is looked at before a tap, as a person would.</summary>
     private const int ChoiceDelayFrames = 30;
 
     private readonly RoutePlanner _planner = new();
-    private readonly List<RouteHazard> _hazards = [];
-    private readonly List<RoutePickup> _pickups = [];
-    private readonly List<float> _offsets = [];
-    private readonly List<Collider> _letColliders = [];
-    private readonly List<Instrument> _loose = [];
+    // Sized for the busiest layout up front: a list that grows in a later level allocates mid-play.
+    private readonly List<RouteHazard> _hazards = new(Room);
+    private readonly List<RoutePickup> _pickups = new(Room);
+    private readonly List<float> _offsets = new(Room);
+    private readonly List<Collider> _letColliders = new(Room);
+    private readonly List<Instrument> _loose = new(Room);
+    private readonly List<Let> _lets = new(Room);
+    private readonly List<Instrument> _instruments = new(Room);
     private Vector2 _finger;
     private bool _touching;
     private int _frame;
@@ -218,20 +222,22 @@ public sealed class AutoplayBot(World world) : IInputSource
     private void Refresh(InstrumentGroupControl crowd)
     {
         _letColliders.Clear();
-        foreach (var let in world.FindObjectsOfType<Let>())
+        world.FindObjectsOfType(_lets);
+        for (var i = 0; i < _lets.Count; i++)
         {
-            if (let.GetComponent<Collider>() is { } collider)
+            if (_lets[i].GetComponent<Collider>() is { } collider)
             {
                 _letColliders.Add(collider);
             }
         }
 
         _loose.Clear();
-        foreach (var instrument in world.FindObjectsOfType<Instrument>())
+        world.FindObjectsOfType(_instruments);
+        for (var i = 0; i < _instruments.Count; i++)
         {
-            if (!crowd.Group.IsParticipantContains(instrument))
+            if (!crowd.Group.IsParticipantContains(_instruments[i]))
             {
-                _loose.Add(instrument);
+                _loose.Add(_instruments[i]);
             }
         }
     }

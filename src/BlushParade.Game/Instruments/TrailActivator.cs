@@ -8,11 +8,15 @@ namespace BlushParade.Game.Instruments;
 public sealed class TrailActivator
 {
     private readonly Transform _parent;
+    private readonly TrailPool _pool;
     private Color _lastColor;
+    private bool _currentFromPool;
 
-    public TrailActivator(Instrument instrument, TrailParameters parameters)
+    /// <summary>Trails made from the template come from <paramref name="pool"/> (the crowd's shared one), else from a pool of its own.</summary>
+    public TrailActivator(Instrument instrument, TrailParameters parameters, TrailPool? pool = null)
     {
         _parent = instrument.Transform;
+        _pool = pool ?? new TrailPool();
         Parameters = parameters;
         _lastColor = parameters.Color;
         instrument.ColorChanger.OnColorUpdated += OnColorUpdated;
@@ -45,7 +49,15 @@ public sealed class TrailActivator
             return false;
         }
 
-        CurrentTrail.Transform.SetParent(null, keepWorld: true);
+        if (_currentFromPool)
+        {
+            _pool.Release(CurrentTrail);
+        }
+        else
+        {
+            CurrentTrail.Transform.SetParent(null, keepWorld: true);
+        }
+
         CurrentTrail = null;
         return true;
     }
@@ -60,7 +72,8 @@ public sealed class TrailActivator
             if (!parameters.UseAssetLoader)
             {
                 var template = parameters.Template ?? throw new InvalidOperationException("The trail settings have no template; set one or turn the asset loader on.");
-                CurrentTrail = world.Instantiate(template, System.Numerics.Vector3.Zero, parameters.Rotation, _parent);
+                CurrentTrail = _pool.Take(template, parameters.Rotation, _parent);
+                _currentFromPool = true;
             }
             else
             {
@@ -68,6 +81,7 @@ public sealed class TrailActivator
                 var created = await world.GetSystem<AssetLoader>().InstantiateAsync(reference, System.Numerics.Vector3.Zero, parameters.Rotation, _parent);
                 CurrentTrail = created.GetComponent<TrailController>()
                     ?? throw new InvalidOperationException($"{created.Name} has no TrailController; the trail asset needs one on its root.");
+                _currentFromPool = false;
             }
 
             CurrentTrail.TrailRenderer.StartColor = _lastColor;

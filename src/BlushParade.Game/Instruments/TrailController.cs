@@ -19,5 +19,12 @@ public sealed class TrailController : Behaviour
 
     protected override void Start() => _startRotation = Transform.Rotation;
 
+    /// <summary>Starts over for a new instrument: no points, and the orientation it has now is the one it keeps.</summary>
+    public void Restart()
+    {
+        _trailRenderer.Clear();
+        _startRotation = Transform.Rotation;
+    }
+
     protected override void Update() => Transform.Rotation = _startRotation;
 }

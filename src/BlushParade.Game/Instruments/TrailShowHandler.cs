@@ -13,6 +13,7 @@ public sealed class TrailShowHandler : GroupHandler
     private TrailParameters _defaultSettings;
 
     private readonly Dictionary<Participant, TrailActivator> _currentTrails = new(ReferenceEqualityComparer.Instance);
+    private readonly TrailPool _pool = new();
 
     public TrailParameters DefaultSettings
     {
@@ -51,7 +52,7 @@ public sealed class TrailShowHandler : GroupHandler
 
         if (!_currentTrails.ContainsKey(participant) && participant is Instrument instrument)
         {
-            _currentTrails[participant] = new TrailActivator(instrument, new TrailParameters(_defaultSettings, instrument.MainColor));
+            _currentTrails[participant] = new TrailActivator(instrument, new TrailParameters(_defaultSettings, instrument.MainColor), _pool);
         }
 
         participant.OnGotEndPosition += OnGotEndPosition;

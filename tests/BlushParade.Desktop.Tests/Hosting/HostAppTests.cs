@@ -147,7 +147,7 @@ public sealed class HostAppTests : IDisposable
     {
         var report = Path.Combine(_dataDir, "report.jsonl");
 
-        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "2", "--layout", "1", "--report", report, "--data-dir", _dataDir, "--frames", "8000");
+        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "2", "--layout", "1", "--report", report, "--data-dir", _dataDir, "--frames", "8000", "--seed", "1");
 
         Assert.Equal(0, code);
         var lines = File.ReadAllLines(report);
@@ -162,7 +162,7 @@ public sealed class HostAppTests : IDisposable
     {
         var report = Path.Combine(_dataDir, "report.jsonl");
 
-        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "6", "--report", report, "--data-dir", _dataDir, "--frames", "30000");
+        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "6", "--report", report, "--data-dir", _dataDir, "--frames", "30000", "--seed", "1");
 
         Assert.Equal(0, code);
         var levels = File.ReadAllLines(report).Select(line => JsonDocument.Parse(line).RootElement).ToList();
@@ -182,7 +182,7 @@ public sealed class HostAppTests : IDisposable
         Directory.CreateDirectory(_dataDir);
         File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), "{\"Sessions\":4}");
 
-        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "1", "--data-dir", _dataDir, "--frames", "4000");
+        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "1", "--data-dir", _dataDir, "--frames", "4000", "--seed", "1");
 
         Assert.Equal(0, code);
         var start = Assert.Single(File.ReadAllLines(Path.Combine(_dataDir, "analytics.jsonl")), l => l.Contains("\"level_start\""));
@@ -197,7 +197,7 @@ public sealed class HostAppTests : IDisposable
         var (code, _, _) = Run("--headless", "--measure", "game", "--frames", "90", "--data-dir", _dataDir);
 
         Assert.Equal(0, code);
-        Assert.Matches("Measured \"game\" headless over 90 frames: median [0-9.]+ ms per frame", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+        Assert.Matches("Measured \"game\" headless over 90 frames after [0-9]+ warm-up frames \\(the first one done [0-9]+ ms after the process started\\): median [0-9.]+ ms per frame.*game update [0-9.]+ ms, bot [0-9.]+ ms; allocated [0-9]+ bytes", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
     }
 
     [Fact]

@@ -47,6 +47,31 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void ACopyOfATemplateEmitsTheTemplatesBurstsWithoutAllocating()
+    {
+        using var world = new World();
+        SceneObject template = null!;
+        world.RegisterScene("s", _ =>
+        {
+            template = SceneObject.CreateTemplate("poof");
+            var particles = template.AddComponent<ParticleSystem>();
+            particles.Duration = 0.1f;
+            particles.Bursts.Add(new ParticleBurst(0.05f, 9));
+        });
+        world.LoadScene("s");
+
+        var copy = world.Instantiate(template).GetComponent<ParticleSystem>()!;
+        world.StepFrames(1, Dt);
+        Assert.Equal(0, copy.ParticleCount);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.StepFrames(3, Dt);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(9, copy.ParticleCount);
+        Assert.Equal(0.05f, Assert.Single(copy.Bursts).Time);
+    }
+
+    [Fact]
     public void ARateEmitsOverTheCycleAndGravityPullsParticlesDown()
     {
         using var world = new World();

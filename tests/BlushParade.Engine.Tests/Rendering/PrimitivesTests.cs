@@ -5,14 +5,25 @@ namespace BlushParade.Engine.Tests.Rendering;
 
 public class PrimitivesTests
 {
-    public static TheoryData<string, Vector3> Solids => new()
+    /// <summary>Each solid, and the coarse stand-in of each round one, which must be just as sound.</summary>
+    public static TheoryData<string, Vector3, bool> Solids => new()
     {
-        { "box", new Vector3(2f, 1f, 3f) },
-        { "sphere", new Vector3(1f, 1f, 1f) },
-        { "cylinder", new Vector3(1f, 2f, 1f) },
-        { "capsule", new Vector3(0.6f, 2f, 0.6f) },
-        { "cone", new Vector3(1.2f, 0.8f, 1.2f) },
+        { "box", new Vector3(2f, 1f, 3f), false },
+        { "sphere", new Vector3(1f, 1f, 1f), false },
+        { "cylinder", new Vector3(1f, 2f, 1f), false },
+        { "capsule", new Vector3(0.6f, 2f, 0.6f), false },
+        { "cone", new Vector3(1.2f, 0.8f, 1.2f), false },
+        { "sphere", new Vector3(1f, 1f, 1f), true },
+        { "cylinder", new Vector3(1f, 2f, 1f), true },
+        { "capsule", new Vector3(0.6f, 2f, 0.6f), true },
+        { "cone", new Vector3(1.2f, 0.8f, 1.2f), true },
     };
+
+    private static Mesh Make(string kind, bool coarse)
+    {
+        var mesh = Make(kind);
+        return coarse ? mesh.LowDetail ?? throw new InvalidOperationException($"{kind} has no low-detail mesh") : mesh;
+    }
 
     private static Mesh Make(string kind) => kind switch
     {
@@ -26,9 +37,9 @@ public class PrimitivesTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void SolidsAreClosedWithOutwardNormalsAndMatchingBounds(string kind, Vector3 size)
+    public void SolidsAreClosedWithOutwardNormalsAndMatchingBounds(string kind, Vector3 size, bool coarse)
     {
-        var mesh = Make(kind);
+        var mesh = Make(kind, coarse);
 
         Assert.True(mesh.TriangleCount > 0);
         Assert.True(Vector3.Distance(size, mesh.Bounds.Size) < 1e-3f, $"{kind} bounds {mesh.Bounds.Size}, expected {size}");
@@ -69,6 +80,27 @@ public class PrimitivesTests
             Assert.InRange(mesh.Uvs[i].Y, 0f, 1f);
         }
     }
+
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("cylinder")]
+    [InlineData("capsule")]
+    [InlineData("cone")]
+    public void RoundSolidsHaveAMuchCoarserStandInThatNewGeometryDrops(string kind)
+    {
+        var mesh = Make(kind);
+        var coarse = mesh.LowDetail!;
+
+        Assert.True(coarse.TriangleCount * 2 <= mesh.TriangleCount, $"{kind}: {coarse.TriangleCount} of {mesh.TriangleCount} triangles");
+        Assert.Null(coarse.LowDetail);
+
+        mesh.SetGeometry(coarse.Positions, coarse.Normals, coarse.Uvs, coarse.Indices);
+
+        Assert.Null(mesh.LowDetail);
+    }
+
+    [Fact]
+    public void FewSegmentsGetNoStandIn() => Assert.Null(Primitives.Sphere(0.5f, 8, 4).LowDetail);
 
     [Fact]
     public void PlaneFacesUpWithUvsAcrossItsSize()

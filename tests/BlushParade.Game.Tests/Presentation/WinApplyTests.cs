@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Services;
 using BlushParade.Game.Tests.Painting;
 using BlushParade.Game.Tests.Track;
 
@@ -15,7 +16,11 @@ public class WinApplyTests
         var order = new List<string>();
         using (s.World.Enter())
         {
-            makeup.Fireworks.AddComponent<EnableProbe>().OnEnabled = () => order.Add($"fireworks, rig {(makeup.Rig.Enabled ? "on" : "off")}, win {s.Win.IsActive}");
+            // A rig of its own shows whether the presentation flight has begun: the painting flight
+            // turned the shared one off long before.
+            var winRig = new SceneObject("Win Rig").AddComponent<FollowCamera>();
+            makeup.Win.CameraTranslator.Virtual = winRig;
+            makeup.Fireworks.AddComponent<EnableProbe>().OnEnabled = () => order.Add($"fireworks, rig {(winRig.Enabled ? "on" : "off")}, win {s.Win.IsActive}");
         }
 
         s.Win.OnShowed += _ => order.Add($"win shown, fireworks {makeup.Fireworks.ActiveSelf}, queue {s.World.Preferences.GetInt("GirlQueue")}");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 
@@ -31,12 +32,12 @@ internal sealed class IconCanvas
     public void Fill(Func<Vector2, float> shape, Color color, float grow = 0f)
     {
         var source = new Vector4(color.R, color.G, color.B, 1f) * color.A;
-        Cover(shape, grow, (index, coverage) => _pixels[index] = source * coverage + _pixels[index] * (1f - source.W * coverage));
+        Cover(shape, grow, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (index, coverage) => _pixels[index] = source * coverage + _pixels[index] * (1f - source.W * coverage));
     }
 
     /// <summary>Clears the shape back to transparent (thin gaps between parts of a silhouette).</summary>
     public void Cut(Func<Vector2, float> shape, float grow = 0f) =>
-        Cover(shape, grow, (index, coverage) => _pixels[index] *= 1f - coverage);
+        Cover(shape, grow, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (index, coverage) => _pixels[index] *= 1f - coverage);
 
     public Texture ToTexture(string name)
     {
@@ -53,6 +54,8 @@ internal sealed class IconCanvas
         return texture;
     }
 
+    // The start-up's hottest loop: compiled optimised at once rather than first as slow tier-0 code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Cover(Func<Vector2, float> shape, float grow, Action<int, float> blend)
     {
         var step = 1f / Height;

@@ -1,18 +1,22 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace BlushParade.Game.Art.Icons;
 
-/// <summary>Signed distances of the basic shapes the icons are made of (negative inside).</summary>
+/// <summary>
+/// Signed distances of the basic shapes the icons are made of (negative inside). They are evaluated
+/// many thousand times at start-up, so they are compiled optimised at once instead of as slow tier-0 code.
+/// </summary>
 internal static class IconShapes
 {
     public static Func<Vector2, float> Circle(float x, float y, float radius) =>
-        p => Vector2.Distance(p, new Vector2(x, y)) - radius;
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, new Vector2(x, y)) - radius;
 
     public static Func<Vector2, float> Box(float left, float bottom, float right, float top, float round = 0f)
     {
         var centre = new Vector2(left + right, bottom + top) * 0.5f;
         var half = new Vector2(right - left, top - bottom) * 0.5f - new Vector2(round);
-        return p =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = Vector2.Abs(p - centre) - half;
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - round;
@@ -25,7 +29,7 @@ internal static class IconShapes
         var a = new Vector2(ax, ay);
         var along = new Vector2(bx, by) - a;
         var lengthSquared = MathF.Max(along.LengthSquared(), 1e-12f);
-        return p =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var t = Math.Clamp(Vector2.Dot(p - a, along) / lengthSquared, 0f, 1f);
             return Vector2.Distance(p, a + along * t) - halfWidth;
@@ -40,7 +44,7 @@ internal static class IconShapes
         var sweep = (toDegrees - fromDegrees) * MathF.PI / 180f;
         var start = centre + radius * new Vector2(MathF.Cos(from), MathF.Sin(from));
         var end = centre + radius * new Vector2(MathF.Cos(from + sweep), MathF.Sin(from + sweep));
-        return p =>
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var offset = p - centre;
             var angle = MathF.Atan2(offset.Y, offset.X) - from;
@@ -55,7 +59,7 @@ internal static class IconShapes
     }
 
     /// <summary>A filled polygon (any winding, even-odd inside).</summary>
-    public static Func<Vector2, float> Polygon(params Vector2[] corners) => p =>
+    public static Func<Vector2, float> Polygon(params Vector2[] corners) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var best = float.MaxValue;
         var inside = false;
@@ -89,7 +93,7 @@ internal static class IconShapes
         return Polygon(corners);
     }
 
-    public static Func<Vector2, float> Union(params Func<Vector2, float>[] shapes) => p =>
+    public static Func<Vector2, float> Union(params Func<Vector2, float>[] shapes) => [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         var best = float.MaxValue;
         foreach (var shape in shapes)

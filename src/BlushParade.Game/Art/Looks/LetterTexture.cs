@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 
@@ -5,13 +6,16 @@ namespace BlushParade.Game.Art.Looks;
 
 /// <summary>
 /// Paints a word in soft blocky capitals with an outline into a transparent texture, smoothed by
-/// sampling each pixel several times.
+/// sampling each pixel several times. Only pixels near an edge are sampled: one whose square is
+/// surely outside the outline, or surely inside a stroke, gets the colour every sample would give.
 /// </summary>
 public static class LetterTexture
 {
     private const int Samples = 4;
 
     /// <param name="cell">Pixels per font cell; the outline and margins scale with it.</param>
+    // Runs once per word at start-up: compiled optimised at once rather than first as slow tier-0 code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Render(string text, Color ink, Color outline, int cell = 12)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -24,10 +28,37 @@ public static class LetterTexture
         var texture = new Texture(width, height) { Name = $"Letters \"{text}\"" };
         var round = cell * 0.35f;
         var rim = cell * 0.45f;
+        var inked = new InkGrid(text, columns);
+        var clear = Shade(ink, outline, 0, 0);
+        var solid = Shade(ink, outline, Samples * Samples, Samples * Samples);
+        var rimOnly = Shade(ink, outline, 0, Samples * Samples);
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
+                // Every sample lies within half a pixel diagonal (< 0.71) of the centre.
+                var cx = x + 0.5f - margin;
+                var cy = height - (y + 0.5f) - margin;
+                var distance = DistanceToInk(inked, cx, cy, cell);
+                if (distance > rim + 0.75f)
+                {
+                    texture.SetPixel(x, y, clear);
+                    continue;
+                }
+
+                // Off every inked cell yet well inside the outline: all outline, no ink.
+                if (distance > 0.75f && distance + 0.75f <= rim)
+                {
+                    texture.SetPixel(x, y, rimOnly);
+                    continue;
+                }
+
+                if (IsCore(inked, x - margin, height - y - 1 - margin, cell, round))
+                {
+                    texture.SetPixel(x, y, solid);
+                    continue;
+                }
+
                 var inkHits = 0;
                 var rimHits = 0;
                 for (var sy = 0; sy < Samples; sy++)
@@ -36,16 +67,12 @@ public static class LetterTexture
                     {
                         var px = x + (sx + 0.5f) / Samples - margin;
                         var py = height - (y + (sy + 0.5f) / Samples) - margin;
-                        inkHits += IsInk(text, px, py, cell, round) ? 1 : 0;
-                        rimHits += DistanceToInk(text, px, py, cell) <= rim ? 1 : 0;
+                        inkHits += IsInk(inked, px, py, cell, round) ? 1 : 0;
+                        rimHits += DistanceToInk(inked, px, py, cell) <= rim ? 1 : 0;
                     }
                 }
 
-                var total = (float)(Samples * Samples);
-                var inkShare = inkHits / total;
-                var rimShare = rimHits / total;
-                var colour = Color.Lerp(outline, ink, rimHits == 0 ? 0f : inkShare / rimShare);
-                texture.SetPixel(x, y, colour.WithAlpha(colour.A * rimShare).ToColor32());
+                texture.SetPixel(x, y, Shade(ink, outline, inkHits, rimHits));
             }
         }
 
@@ -53,15 +80,46 @@ public static class LetterTexture
         return texture;
     }
 
+    private static Color32 Shade(Color ink, Color outline, int inkHits, int rimHits)
+    {
+        var total = (float)(Samples * Samples);
+        var inkShare = inkHits / total;
+        var rimShare = rimHits / total;
+        var colour = Color.Lerp(outline, ink, rimHits == 0 ? 0f : inkShare / rimShare);
+        return colour.WithAlpha(colour.A * rimShare).ToColor32();
+    }
+
+    /// <summary>
+    /// True when the pixel square from (<paramref name="left"/>, <paramref name="bottom"/>) lies in one
+    /// inked cell and clear of its corner squares, where the rounding could cut into it: every sample is ink.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool IsCore(InkGrid inked, float left, float bottom, int cell, float round)
+    {
+        var column = (int)MathF.Floor(left / cell);
+        var row = (int)MathF.Floor(bottom / cell);
+        var fx = left - column * cell;
+        var fy = bottom - row * cell;
+        if (fx + 1f > cell || fy + 1f > cell || !inked.At(column, row))
+        {
+            return false;
+        }
+
+        var clearOfSides = fx >= round && fx + 1f <= cell - round;
+        var clearOfEnds = fy >= round && fy + 1f <= cell - round;
+        return clearOfSides || clearOfEnds;
+    }
+
     /// <summary>
     /// True when a point (pixels from the top-left of the first letter) is inside an inked cell,
     /// rounding only free corners so strokes end round while joints (also diagonal ones) stay solid.
     /// </summary>
-    private static bool IsInk(string text, float px, float py, int cell, float round)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool IsInk(InkGrid inked, float px, float py, int cell, float round)
     {
         var column = (int)MathF.Floor(px / cell);
         var row = (int)MathF.Floor(py / cell);
-        if (!Inked(text, column, row))
+        if (!inked.At(column, row))
         {
             return false;
         }
@@ -70,7 +128,7 @@ public static class LetterTexture
         var fy = py - row * cell;
         var stepX = fx < cell * 0.5f ? -1 : 1;
         var stepY = fy < cell * 0.5f ? -1 : 1;
-        if (Inked(text, column + stepX, row) || Inked(text, column, row + stepY) || Inked(text, column + stepX, row + stepY))
+        if (inked.At(column + stepX, row) || inked.At(column, row + stepY) || inked.At(column + stepX, row + stepY))
         {
             return true;
         }
@@ -83,7 +141,8 @@ public static class LetterTexture
     }
 
     /// <summary>Distance from a point to the nearest inked cell; zero inside one.</summary>
-    private static float DistanceToInk(string text, float px, float py, int cell)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float DistanceToInk(InkGrid inked, float px, float py, int cell)
     {
         var best = float.MaxValue;
         var column = (int)MathF.Floor(px / cell);
@@ -92,7 +151,7 @@ public static class LetterTexture
         {
             for (var r = row - 2; r <= row + 2; r++)
             {
-                if (!Inked(text, c, r))
+                if (!inked.At(c, r))
                 {
                     continue;
                 }
@@ -106,15 +165,28 @@ public static class LetterTexture
         return best;
     }
 
-    private static bool Inked(string text, int column, int row)
+    /// <summary>Which font cells of the word are inked, looked up once instead of per sample.</summary>
+    private sealed class InkGrid
     {
-        if (row < 0 || row >= BlockFont.Rows || column < 0)
+        private readonly bool[] _cells;
+        private readonly int _columns;
+
+        public InkGrid(string text, int columns)
         {
-            return false;
+            _columns = columns;
+            _cells = new bool[columns * BlockFont.Rows];
+            for (var row = 0; row < BlockFont.Rows; row++)
+            {
+                for (var column = 0; column < columns; column++)
+                {
+                    var letter = column / (BlockFont.Columns + 1);
+                    var inside = column % (BlockFont.Columns + 1);
+                    _cells[row * columns + column] = letter < text.Length && inside < BlockFont.Columns && BlockFont.IsInked(text[letter], inside, row);
+                }
+            }
         }
 
-        var letter = column / (BlockFont.Columns + 1);
-        var inside = column % (BlockFont.Columns + 1);
-        return letter < text.Length && inside < BlockFont.Columns && BlockFont.IsInked(text[letter], inside, row);
+        public bool At(int column, int row) =>
+            row >= 0 && row < BlockFont.Rows && column >= 0 && column < _columns && _cells[row * _columns + column];
     }
 }

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using BlushParade.Desktop.Hosting;
+
+namespace BlushParade.Bench;
+
+/// <summary>Runs the built game executable, under Xvfb when a window is asked for and no display is set.</summary>
+internal static class GameProcess
+{
+    public const string XvfbScreen = "-screen 0 1280x1024x24";
+
+    private static readonly string Executable = typeof(HostApp).Assembly.Location;
+
+    /// <summary>Runs the game with <paramref name="arguments"/>; returns its console output and the wall time from start to exit.</summary>
+    public static (string Output, double Milliseconds) Run(bool window, params string[] arguments)
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("blush-bench-").FullName;
+        try
+        {
+            var info = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", XvfbScreen, "dotnet" } }
+                : new ProcessStartInfo("dotnet");
+            info.ArgumentList.Add(Executable);
+            foreach (var argument in arguments)
+            {
+                info.ArgumentList.Add(argument);
+            }
+
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(dataDirectory);
+            if (!window)
+            {
+                info.ArgumentList.Add("--headless");
+            }
+
+            info.RedirectStandardOutput = true;
+            info.RedirectStandardError = true;
+            var started = Stopwatch.GetTimestamp();
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("The game could not be started; build it with dotnet build -c Release.");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            process.WaitForExit();
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            return (output.Result + error.Result, elapsed);
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
+}

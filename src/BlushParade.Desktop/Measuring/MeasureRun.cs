@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
+using BlushParade.Desktop.Rendering;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Input;
+using BlushParade.Game.Autoplay;
+
+namespace BlushParade.Desktop.Measuring;
+
+/// <summary>
+/// One <c>--measure</c> run: warms up (the game: one whole autoplay level; the other scenes: a fixed
+/// number of frames), then records the asked number of frames (the game without a number: the whole
+/// next level) and summarises them in one line.
+/// </summary>
+public sealed class MeasureRun
+{
+    public const int FixedWarmUpFrames = 120;
+
+    /// <summary>A level that never ends (a stuck bot) still lets the run go on to timing.</summary>
+    public const int MaxWarmUpFrames = 20_000;
+
+    private readonly World _world;
+    private readonly string _scene;
+    private readonly LevelWatcher? _watcher;
+    private readonly TimedInputSource? _bot;
+    private readonly AutoplayBot? _player;
+    private readonly FrameProfile _profile;
+    private long _started;
+    private long _allocatedBefore;
+    private long _allocated;
+    private int _allocatingFrames;
+    private double _startUpMilliseconds = -1;
+    private TimeSpan _cpuAtStart;
+    private TimeSpan _cpuAtEnd;
+
+    public const int DefaultFrames = 600;
+
+    private readonly bool _wholeLevel;
+
+    public MeasureRun(World world, string scene, int? frames, AutoplayBot? bot)
+    {
+        _world = world;
+        _scene = scene;
+        _wholeLevel = frames is null && scene == MeasureScene.Game;
+        _profile = new FrameProfile(frames ?? (_wholeLevel ? MaxWarmUpFrames : DefaultFrames));
+        if (scene == MeasureScene.Game)
+        {
+            _watcher = world.GetSystem<LevelWatcher>();
+            _bot = bot is null ? null : new TimedInputSource(bot);
+            _player = bot;
+        }
+    }
+
+    public int WarmUpFrames { get; private set; }
+
+    public bool IsDone => _profile.IsFull || (_wholeLevel && _watcher!.Finished.Count >= 2);
+
+    /// <summary>The game warms up over its first level and the next one's load, until the bot has started the next level.</summary>
+    public bool IsWarmingUp => _profile.Count == 0 && WarmUpFrames < MaxWarmUpFrames &&
+                               (_watcher is null
+                                   ? WarmUpFrames < FixedWarmUpFrames
+                                   : _watcher.Finished.Count == 0 || _watcher.IsCurrentLevelOver || _player?.HasTapped == false);
+
+    /// <summary>Puts the timed bot at the controls (after the host has set up its input).</summary>
+    public void ClaimInput()
+    {
+        if (_bot is not null)
+        {
+            _world.GetSystem<TouchInput>().Source = _bot;
+        }
+    }
+
+    public void BeginFrame()
+    {
+        _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        _started = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Ends a frame; <paramref name="renderMilliseconds"/> is the part spent drawing, <paramref name="stats"/> what it drew.</summary>
+    public void EndFrame(double renderMilliseconds, RenderStats? stats)
+    {
+        var frame = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
+        var bot = _bot?.TakeMilliseconds() ?? 0.0;
+        if (_startUpMilliseconds < 0)
+        {
+            using var process = Process.GetCurrentProcess();
+            _startUpMilliseconds = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        }
+
+        if (IsWarmingUp)
+        {
+            WarmUpFrames++;
+            _cpuAtStart = Environment.CpuUsage.TotalTime;
+            return;
+        }
+
+        _cpuAtEnd = Environment.CpuUsage.TotalTime;
+        _profile.Record(frame, renderMilliseconds, bot, stats?.DrawCalls ?? 0, stats?.Triangles ?? 0);
+        _allocated += allocated;
+        _allocatingFrames += allocated > 0 ? 1 : 0;
+    }
+
+    /// <summary>The one line the run logs, e.g. where = "at 540x960" or "headless".</summary>
+    public string Summary(string where, bool drawn)
+    {
+        var p = _profile;
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"Measured \"{_scene}\" {where} over {p.Count} frames after {WarmUpFrames} warm-up frames (the first one done {_startUpMilliseconds:0} ms after the process started): median {p.MedianFrame:0.000} ms per frame");
+        if (drawn)
+        {
+            line += string.Create(CultureInfo.InvariantCulture,
+                $", {1000.0 / Math.Max(p.MedianFrame, 1e-9):0.0} FPS, {p.MeanDrawCalls:0.0} draw calls and {p.MeanTriangles:0} triangles per frame");
+        }
+
+        // Processor time of all threads (the software renderer's too) moves less than wall time on a busy machine.
+        var cpu = p.Count == 0 ? 0.0 : (_cpuAtEnd - _cpuAtStart).TotalMilliseconds / p.Count;
+        line += string.Create(CultureInfo.InvariantCulture, $"; {cpu:0.000} ms processor time per frame; game update {p.MedianUpdate:0.0000} ms");
+        if (_bot is not null)
+        {
+            line += string.Create(CultureInfo.InvariantCulture, $", bot {p.MedianBot:0.0000} ms");
+        }
+
+        return line + string.Create(CultureInfo.InvariantCulture, $"; allocated {_allocated} bytes in {_allocatingFrames} frames.");
+    }
+}
