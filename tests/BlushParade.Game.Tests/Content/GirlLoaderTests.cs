@@ -56,6 +56,42 @@ public class GirlLoaderTests
     }
 
     [Theory]
+    [InlineData("fifo", "mia.json: is not a regular file (a pipe, device or socket); replace it with a girl file.")]
+    [InlineData("/dev/zero", "mia.json: is not a regular file (a pipe, device or socket); replace it with a girl file.")]
+    [InlineData("huge", "mia.json: is 300 KB, more than the 256 KB such a file ever needs; replace it with a girl file.")]
+    public async Task AFileThatIsNoGirlIsRefusedWithoutReadingIt(string kind, string expected)
+    {
+        var directory = Directory.CreateTempSubdirectory("girls-").FullName;
+        try
+        {
+            var path = Path.Combine(directory, "mia.json");
+            switch (kind)
+            {
+                case "fifo":
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                    {
+                        mkfifo.WaitForExit();
+                    }
+
+                    break;
+                case "huge":
+                    File.WriteAllText(path, Valid + new string(' ', 300 * 1024 - Valid.Length));
+                    break;
+                default:
+                    File.CreateSymbolicLink(path, kind);
+                    break;
+            }
+
+            var error = await Task.Run(() => Record.Exception(() => new GirlLoader(GirlCatalog.Rules).Load(path))).WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Equal(expected, Assert.IsType<GirlFileException>(error).Message);
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(4)]
     public void StrokeCountsOutsideOneToThreeAreRefused(int strokes)

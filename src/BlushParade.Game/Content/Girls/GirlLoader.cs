@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using BlushParade.Engine.Services;
 
 namespace BlushParade.Game.Content.Girls;
 
@@ -28,11 +29,15 @@ public sealed class GirlLoader(GirlRules rules)
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = DataFile.ReadText(path, rules.MaxFileBytes);
+        }
+        catch (UnreadableFileException ex)
+        {
+            throw new GirlFileException($"{name}: {ex.Message}; replace it with a girl file.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new GirlFileException($"{name}: cannot be read ({ex.Message}); check that the file exists and is readable.");
+            throw new GirlFileException($"{name}: cannot be read ({FileProblem.Describe(ex)}); check that the file exists and is readable.");
         }
 
         return Parse(name, text);

@@ -21,4 +21,7 @@ public sealed class GirlRules
     public float SurfaceTolerance { get; init; } = 0.01f;
 
     public int MaxStrokes { get; init; } = 3;
+
+    /// <summary>Far more than a girl file ever needs; anything larger is no girl file.</summary>
+    public int MaxFileBytes { get; init; } = 256 * 1024;
 }
