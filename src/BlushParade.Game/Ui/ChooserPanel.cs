@@ -124,6 +124,10 @@ public sealed class ChooserPanel : Behaviour
             item.UpdateColorName(first!.ColorData.Name);
             UpdateClickForInstrumentItem(item);
         }
+
+        // The row is placed now, not at the frame's layout pass: a key or a tap in the frame the
+        // sheet opens asks for button centres, and unplaced buttons all stand in the middle.
+        _content?.SceneObject.GetComponent<HorizontalLayoutGroup>()?.Layout();
     }
 
     public void OnSelected(MakeUpStep step, Instrument instrument)

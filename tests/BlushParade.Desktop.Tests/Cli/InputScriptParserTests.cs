@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlushParade.Desktop.Cli;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Desktop.Tests.Cli;
 
@@ -69,13 +70,6 @@ public class InputScriptParserTests
             var path = Path.Combine(directory, "script.txt");
             switch (kind)
             {
-                case "fifo":
-                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                    {
-                        mkfifo.WaitForExit();
-                    }
-
-                    break;
                 case "huge":
                     await using (var file = File.Create(path))
                     {
@@ -84,7 +78,7 @@ public class InputScriptParserTests
 
                     break;
                 default:
-                    File.CreateSymbolicLink(path, kind);
+                    SpecialFiles.Make(kind, path);
                     break;
             }
 

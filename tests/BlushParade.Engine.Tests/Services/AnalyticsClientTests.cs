@@ -1,6 +1,7 @@
 using System.Text.Json;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Services;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Engine.Tests.Services;
 

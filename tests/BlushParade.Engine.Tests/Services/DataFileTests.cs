@@ -1,5 +1,6 @@
 using System.Text;
 using BlushParade.Engine.Services;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Engine.Tests.Services;
 

@@ -1,4 +1,5 @@
 using BlushParade.Engine.Services;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Engine.Tests.Services;
 

@@ -1,5 +1,6 @@
 using BlushParade.Engine.Services;
 using BlushParade.Game.Content.Girls;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Game.Tests.Content;
 
@@ -67,18 +68,11 @@ public class GirlLoaderTests
             var path = Path.Combine(directory, "mia.json");
             switch (kind)
             {
-                case "fifo":
-                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                    {
-                        mkfifo.WaitForExit();
-                    }
-
-                    break;
                 case "huge":
                     File.WriteAllText(path, Valid + new string(' ', 300 * 1024 - Valid.Length));
                     break;
                 default:
-                    File.CreateSymbolicLink(path, kind);
+                    SpecialFiles.Make(kind, path);
                     break;
             }
 

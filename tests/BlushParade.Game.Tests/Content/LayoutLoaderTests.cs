@@ -1,4 +1,5 @@
 using BlushParade.Game.Content.Layouts;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Game.Tests.Content;
 
@@ -126,18 +127,11 @@ public class LayoutLoaderTests
             var path = Path.Combine(directory, "layout-9.json");
             switch (kind)
             {
-                case "fifo":
-                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                    {
-                        mkfifo.WaitForExit();
-                    }
-
-                    break;
                 case "huge":
                     File.WriteAllText(path, Valid + new string(' ', 300 * 1024 - Valid.Length));
                     break;
                 default:
-                    File.CreateSymbolicLink(path, kind);
+                    SpecialFiles.Make(kind, path);
                     break;
             }
 

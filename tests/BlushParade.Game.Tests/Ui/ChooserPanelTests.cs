@@ -35,6 +35,29 @@ public class ChooserPanelTests
     }
 
     [Fact]
+    public void InTheFrameTheSheetOpensEachButtonsCentreIsItsOwnLeftToRight()
+    {
+        using var chooser = new ChooserFixture();
+        chooser.Join(InstrumentType.BlushBrush, Rose, Sky, Mint);
+
+        using (chooser.World.Enter())
+        {
+            Assert.True(chooser.Chooser.TrySendQuestToChooseBrushForStep(chooser.Step, InstrumentType.BlushBrush, null));
+        }
+
+        var centres = new float[3];
+        for (var i = 0; i < centres.Length; i++)
+        {
+            Assert.True(chooser.Panel.TryGetButtonCentre(i, out var centre));
+            centres[i] = centre.X;
+        }
+
+        Assert.True(centres[0] < centres[1] && centres[1] < centres[2], string.Join(", ", centres));
+        chooser.TapButton(1);
+        Assert.Equal(Sky, chooser.Chooser.Selected!.ColorData);
+    }
+
+    [Fact]
     public void ASecondRequestClearsTheFirstRequestsButtonsAndKeepsItsOwnOrderWhenThePoolWraps()
     {
         using var chooser = new ChooserFixture(buttons: 6);

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using BlushParade.Engine.Services;
 
 namespace BlushParade.Game.Content.Girls;
 
@@ -25,22 +24,8 @@ public sealed class GirlLoader(GirlRules rules)
     /// <summary>Parses and validates one file; throws <see cref="GirlFileException"/> for anything wrong.</summary>
     public GirlData Load(string path)
     {
-        var name = Path.GetFileName(path);
-        string text;
-        try
-        {
-            text = DataFile.ReadText(path, rules.MaxFileBytes);
-        }
-        catch (UnreadableFileException ex)
-        {
-            throw new GirlFileException($"{name}: {ex.Message}; replace it with a girl file.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new GirlFileException($"{name}: cannot be read ({FileProblem.Describe(ex)}); check that the file exists and is readable.");
-        }
-
-        return Parse(name, text);
+        var text = ContentFile.ReadText(path, rules.MaxFileBytes, "girl file", line => new GirlFileException(line));
+        return Parse(Path.GetFileName(path), text);
     }
 
     public GirlData Parse(string fileName, string text)

@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using BlushParade.Engine.Services;
 
 namespace BlushParade.Game.Content.Layouts;
 
@@ -20,22 +19,8 @@ public sealed class LayoutLoader(LayoutRules rules)
     /// <summary>Parses and validates one file; throws <see cref="LayoutFileException"/> for anything wrong.</summary>
     public LayoutData Load(string path)
     {
-        var name = Path.GetFileName(path);
-        string text;
-        try
-        {
-            text = DataFile.ReadText(path, rules.MaxFileBytes);
-        }
-        catch (UnreadableFileException ex)
-        {
-            throw new LayoutFileException($"{name}: {ex.Message}; replace it with a layout file.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new LayoutFileException($"{name}: cannot be read ({FileProblem.Describe(ex)}); check that the file exists and is readable.");
-        }
-
-        return Parse(name, text);
+        var text = ContentFile.ReadText(path, rules.MaxFileBytes, "layout file", line => new LayoutFileException(line));
+        return Parse(Path.GetFileName(path), text);
     }
 
     public LayoutData Parse(string fileName, string text)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Xunit;
 
-namespace BlushParade.Engine.Tests.Services;
+namespace BlushParade.Tests.Shared;
 
 /// <summary>Pipes and device links standing where a data file is expected.</summary>
 internal static class SpecialFiles
