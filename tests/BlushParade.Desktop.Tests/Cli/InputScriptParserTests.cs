@@ -78,7 +78,7 @@ public class InputScriptParserTests
 
                     break;
                 default:
-                    SpecialFiles.Make(kind, path);
+                    UnusualFiles.Make(kind, path);
                     break;
             }
 

@@ -144,11 +144,11 @@ public sealed class AnalyticsClientTests : IDisposable
     [InlineData("folder")]
     public void ASpecialFileInItsPlaceKeepsTheEventsAndWarnsOnce(string kind)
     {
-        SpecialFiles.Make(kind, Path.Combine(_directory, AnalyticsClient.FileName));
+        UnusualFiles.Make(kind, Path.Combine(_directory, AnalyticsClient.FileName));
         using var world = new World(new WorldOptions { DataDirectory = _directory });
         var client = world.GetSystem<AnalyticsClient>();
 
-        SpecialFiles.WithinSeconds(() =>
+        UnusualFiles.WithinSeconds(() =>
         {
             for (var i = 0; i < 3; i++)
             {

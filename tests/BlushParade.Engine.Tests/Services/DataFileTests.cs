@@ -18,9 +18,9 @@ public sealed class DataFileTests : IDisposable
     public void OnlyRegularFilesAreOpened(string kind, string reason)
     {
         var path = Path.Combine(_directory, "data.json");
-        SpecialFiles.Make(kind, path);
+        UnusualFiles.Make(kind, path);
 
-        var error = SpecialFiles.WithinSeconds(() => Record.Exception(() => DataFile.ReadText(path, 1024)));
+        var error = UnusualFiles.WithinSeconds(() => Record.Exception(() => DataFile.ReadText(path, 1024)));
 
         Assert.IsType<UnreadableFileException>(error);
         Assert.StartsWith(reason, error.Message);
@@ -86,7 +86,7 @@ public sealed class DataFileTests : IDisposable
         }
         else if (kind != "missing")
         {
-            SpecialFiles.Make(kind, path);
+            UnusualFiles.Make(kind, path);
         }
 
         var message = DataDirectory.Problem(path);

@@ -32,10 +32,10 @@ public sealed class DebugLogFileTests : IDisposable
     public void ASpecialFileInPlaceOfTheLogLeavesItOnTheConsole(string kind)
     {
         var path = Path.Combine(_directory, "log.txt");
-        SpecialFiles.Make(kind, path);
+        UnusualFiles.Make(kind, path);
         using var log = new DebugLog();
 
-        SpecialFiles.WithinSeconds(() =>
+        UnusualFiles.WithinSeconds(() =>
         {
             log.OpenFile(path);
             return true;

@@ -97,11 +97,11 @@ public sealed class PreferencesTests : IDisposable
         }
         else
         {
-            SpecialFiles.Make(kind, PrefsPath);
+            UnusualFiles.Make(kind, PrefsPath);
         }
 
         var log = new DebugLog();
-        var preferences = SpecialFiles.WithinSeconds(() => new Preferences(log, _directory));
+        var preferences = UnusualFiles.WithinSeconds(() => new Preferences(log, _directory));
 
         Assert.Equal(0, preferences.GetInt("LevelObstacle"));
         Assert.Contains(reason, Assert.Single(log.Entries).Message);

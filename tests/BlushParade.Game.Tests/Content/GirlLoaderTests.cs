@@ -72,7 +72,7 @@ public class GirlLoaderTests
                     File.WriteAllText(path, Valid + new string(' ', 300 * 1024 - Valid.Length));
                     break;
                 default:
-                    SpecialFiles.Make(kind, path);
+                    UnusualFiles.Make(kind, path);
                     break;
             }
 

@@ -131,7 +131,7 @@ public class LayoutLoaderTests
                     File.WriteAllText(path, Valid + new string(' ', 300 * 1024 - Valid.Length));
                     break;
                 default:
-                    SpecialFiles.Make(kind, path);
+                    UnusualFiles.Make(kind, path);
                     break;
             }
 

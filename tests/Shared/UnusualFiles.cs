@@ -4,7 +4,7 @@ using Xunit;
 namespace BlushParade.Tests.Shared;
 
 /// <summary>Pipes and device links standing where a data file is expected.</summary>
-internal static class SpecialFiles
+internal static class UnusualFiles
 {
     public static void Make(string kind, string path)
     {
@@ -31,7 +31,7 @@ internal static class SpecialFiles
     public static T WithinSeconds<T>(Func<T> action)
     {
         var task = Task.Run(action);
-        Assert.True(task.Wait(TimeSpan.FromSeconds(10)), "blocked on a special file");
+        Assert.True(task.Wait(TimeSpan.FromSeconds(10)), "blocked on a pipe or device");
         return task.Result;
     }
 }
