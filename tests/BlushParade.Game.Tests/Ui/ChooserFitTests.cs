@@ -9,11 +9,7 @@ namespace BlushParade.Game.Tests.Ui;
 public class ChooserFitTests
 {
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
-    [InlineData(800, 1280)]
-    [InlineData(360, 640)]
+    [MemberData(nameof(ReadableText.WindowSizes), MemberType = typeof(ReadableText))]
     public void AFullSheetOfEveryPaletteColourFitsTheWindowAndStaysReadable(int width, int height)
     {
         using var chooser = new ChooserFixture();
@@ -34,7 +30,7 @@ public class ChooserFitTests
         foreach (var button in buttons)
         {
             var rect = button.GetComponent<UiRect>()!.ScreenRect;
-            Assert.True(Inside(rect, window), $"{button.ColorNameView!.Text} at {rect} leaves the {width}×{height} window");
+            Assert.True(ReadableText.Inside(rect, window), $"{button.ColorNameView!.Text} at {rect} leaves the {width}×{height} window");
             Assert.True(rect.X >= inner.X && rect.X + rect.Width <= inner.X + inner.Width, $"{button.ColorNameView!.Text} at {rect} reaches into the sheet's border (inside {inner})");
             Assert.True(previous is not { } left || left.X + left.Width <= rect.X, $"{button.ColorNameView!.Text} at {rect} overlaps its left neighbour at {previous}");
             previous = rect;
@@ -44,13 +40,7 @@ public class ChooserFitTests
         Assert.Equal(1 + 2 * palette.Count, labels.Count);
         foreach (var label in labels)
         {
-            var rect = label.Rect.ScreenRect;
-            Assert.True(Inside(rect, window), $"\"{label.Text}\" at {rect} leaves the {width}×{height} window");
-            Assert.True(label.ScreenFontSize >= 16f, $"\"{label.Text}\" is {label.ScreenFontSize} px high at {width}×{height}");
-            Assert.True(label.Text.Length * label.ScreenFontSize * 0.55f <= rect.Width, $"\"{label.Text}\" is wider than its {rect.Width} px box at {width}×{height}");
+            ReadableText.AssertReadable(label, width, height);
         }
     }
-
-    private static bool Inside(Rect rect, Rect window) =>
-        rect.X >= window.X - 0.01f && rect.Y >= window.Y - 0.01f && rect.X + rect.Width <= window.X + window.Width + 0.01f && rect.Y + rect.Height <= window.Y + window.Height + 0.01f;
 }
