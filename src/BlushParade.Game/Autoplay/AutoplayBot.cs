@@ -46,6 +46,7 @@ public sealed class AutoplayBot(World world) : IInputSource
     private ChooserPanel? _chooser;
     private int _chooserOpenFrames;
     private bool _choicePressed;
+    private bool _hasRefreshed;
 
     /// <summary>Whether the bot has pressed the start screen in the current scene.</summary>
     public bool HasTapped { get; private set; }
@@ -61,6 +62,7 @@ public sealed class AutoplayBot(World world) : IInputSource
             _touching = false;
             _tapFrames = 0;
             _letColliders.Clear();
+            _hasRefreshed = false;
             _camera = null;
             _crowd = null;
             _drag = null;
@@ -164,9 +166,10 @@ public sealed class AutoplayBot(World world) : IInputSource
 
     private void Steer(Camera camera, InstrumentGroupControl crowd, DragOneSide drag)
     {
-        if (_frame % RefreshFrames == 0 || _letColliders.Count == 0)
+        if (_frame % RefreshFrames == 0 || !_hasRefreshed)
         {
             Refresh(crowd);
+            _hasRefreshed = true;
         }
 
         var container = crowd.ParentForParticipants;

@@ -62,7 +62,7 @@ public sealed class FacePart : Behaviour
 
     public int FilledStepsCount => CurrentStepIndex;
 
-    // Built once: the key is read every frame the painting flow polls.
+    // Built once: the key is read at every stroke, and building it each time would allocate.
     private string FullPathKey => _key ??= PartKey + _identifier.ToString(CultureInfo.InvariantCulture);
 
     private int CurrentStepIndex

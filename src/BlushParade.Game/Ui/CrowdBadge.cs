@@ -26,6 +26,7 @@ public sealed class CrowdBadge : Behaviour
     private Vector3 _worldOffset = new(0f, 2.4f, -0.6f);
 
     private Camera? _camera;
+    private UiRect? _rect;
     private int _shown = -1;
 
     public InstrumentGroupControl? Crowd
@@ -71,7 +72,7 @@ public sealed class CrowdBadge : Behaviour
             _camera = Camera.FindMain(World);
         }
 
-        var rect = GetComponent<UiRect>()!;
+        var rect = _rect ??= GetComponent<UiRect>()!;
         if (_camera is null || rect.Canvas is not { } canvas)
         {
             return;
