@@ -42,7 +42,7 @@ public class GirlLoaderTests
     [InlineData("\"sash\": \"#F2B705\"", "\"sash\": \"gold\"", "bad.json: look.sash is \"gold\"; write a colour as # and six hex digits")]
     [InlineData("\"hairStyle\": \"Bun\"", "\"hairStyle\": \"Mohawk\"", "bad.json: look.hairStyle is \"Mohawk\"; use one of Bun, Long, Pigtails.")]
     [InlineData("\"id\": 4", "\"id\": 0", "bad.json: parts[0].id is 0; number parts from 1 up.")]
-    [InlineData("\"id\": 4", "\"id\": \"four\"", "bad.json: parts[0].id must be a number.")]
+    [InlineData("\"id\": 4", "\"id\": \"four\"", "bad.json: parts[0].id must be a whole number.")]
     [InlineData("\"name\": \"Test\",", "", "bad.json: name is missing")]
     [InlineData("\"mask\": \"lips\",", "\"mask\": \"lips\", \"colour\": \"Rose\",", "bad.json: parts[0].colour is not a known field; check its spelling.")]
     public void ABadFileIsReportedInOneLineNamingFileEntryAndField(string find, string replace, string expectedStart)

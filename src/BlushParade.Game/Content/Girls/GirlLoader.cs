@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace BlushParade.Game.Content.Girls;
 
@@ -11,14 +9,6 @@ namespace BlushParade.Game.Content.Girls;
 /// </summary>
 public sealed class GirlLoader(GirlRules rules)
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     private readonly Dictionary<int, string> _takenIds = [];
 
     /// <summary>Parses and validates one file; throws <see cref="GirlFileException"/> for anything wrong.</summary>
@@ -30,21 +20,7 @@ public sealed class GirlLoader(GirlRules rules)
 
     public GirlData Parse(string fileName, string text)
     {
-        GirlData? data;
-        try
-        {
-            data = JsonSerializer.Deserialize<GirlData>(text, Options);
-        }
-        catch (JsonException ex)
-        {
-            var where = string.IsNullOrEmpty(ex.Path) || ex.Path == "$" ? "top level" : ex.Path.TrimStart('$', '.');
-            throw new GirlFileException($"{fileName}: {where} {Explain(ex.Message)}.");
-        }
-
-        if (data is null)
-        {
-            throw new GirlFileException($"{fileName}: top level: the file holds null; write a girl object.");
-        }
+        var data = ContentFile.Deserialize<GirlData>(fileName, text, "girl", line => new GirlFileException(line));
 
         new Checker(fileName, rules, data, _takenIds).Run();
         foreach (var part in data.Parts)
@@ -55,26 +31,6 @@ public sealed class GirlLoader(GirlRules rules)
         return data;
     }
 
-    private static string Explain(string message)
-    {
-        if (message.Contains("could not be mapped", StringComparison.Ordinal))
-        {
-            return "is not a known field; check its spelling";
-        }
-
-        if (message.Contains("System.Single", StringComparison.Ordinal) || message.Contains("System.Int32", StringComparison.Ordinal))
-        {
-            return "must be a number";
-        }
-
-        if (message.Contains("System.String", StringComparison.Ordinal))
-        {
-            return "must be text in quotes";
-        }
-
-        var end = message.IndexOf(". ", StringComparison.Ordinal);
-        return "is not valid JSON (" + (end < 0 ? message : message[..end]).TrimEnd('.') + "); fix the file";
-    }
 
     private sealed class Checker(string file, GirlRules rules, GirlData data, IReadOnlyDictionary<int, string> takenIds)
     {

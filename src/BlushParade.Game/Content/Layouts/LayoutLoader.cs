@@ -1,21 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace BlushParade.Game.Content.Layouts;
 
 /// <summary>Reads and checks obstacle layout files, reporting a bad file in one line.</summary>
 public sealed class LayoutLoader(LayoutRules rules)
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     /// <summary>Parses and validates one file; throws <see cref="LayoutFileException"/> for anything wrong.</summary>
     public LayoutData Load(string path)
     {
@@ -25,60 +15,12 @@ public sealed class LayoutLoader(LayoutRules rules)
 
     public LayoutData Parse(string fileName, string text)
     {
-        LayoutData? data;
-        try
-        {
-            data = JsonSerializer.Deserialize<LayoutData>(text, Options);
-        }
-        catch (JsonException ex)
-        {
-            throw new LayoutFileException($"{fileName}: {Explain(ex)}.");
-        }
-
-        if (data is null)
-        {
-            throw new LayoutFileException($"{fileName}: top level: the file holds null; write a layout object.");
-        }
+        var data = ContentFile.Deserialize<LayoutData>(fileName, text, "layout", line => new LayoutFileException(line));
 
         new Checker(fileName, rules, data).Run();
         return data;
     }
 
-    private static string Explain(JsonException ex)
-    {
-        var message = ex.Message;
-        var where = string.IsNullOrEmpty(ex.Path) || ex.Path == "$" ? "top level" : ex.Path.TrimStart('$', '.');
-        if (message.Contains("could not be mapped", StringComparison.Ordinal))
-        {
-            return $"{where} is not a known field; check its spelling";
-        }
-
-        if (message.Contains("System.Int32", StringComparison.Ordinal))
-        {
-            return $"{where} must be a whole number";
-        }
-
-        if (message.Contains("System.Single", StringComparison.Ordinal))
-        {
-            return $"{where} must be a number";
-        }
-
-        if (message.Contains("System.String", StringComparison.Ordinal))
-        {
-            return $"{where} must be text in quotes";
-        }
-
-        if (message.Contains("could not be converted", StringComparison.Ordinal))
-        {
-            return message.Contains("List`1", StringComparison.Ordinal)
-                ? $"{where} must be a list in [ ]"
-                : $"{where} must be an object in {{ }}";
-        }
-
-        var end = message.IndexOf(". ", StringComparison.Ordinal);
-        var detail = (end < 0 ? message : message[..end]).TrimEnd('.');
-        return $"line {ex.LineNumber + 1}, column {ex.BytePositionInLine + 1} is not valid JSON ({detail}); fix the file";
-    }
 
     private sealed class Checker(string file, LayoutRules rules, LayoutData data)
     {
