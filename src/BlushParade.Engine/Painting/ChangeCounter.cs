@@ -10,7 +10,9 @@ namespace BlushParade.Engine.Painting;
 [Requires(typeof(PaintableTexture))]
 public sealed class ChangeCounter : Component
 {
-    private PaintableTexture Texture => GetComponent<PaintableTexture>()!;
+    private PaintableTexture? _texture;
+
+    private PaintableTexture Texture => _texture ??= GetComponent<PaintableTexture>()!;
 
     /// <summary>Texels that differ from the original texture.</summary>
     public int ChangedCount => Texture.ChangedCount;
