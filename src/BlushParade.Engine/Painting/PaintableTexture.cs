@@ -40,12 +40,20 @@ public sealed class PaintableTexture : Behaviour
         set => SetSize(_width, value);
     }
 
-    /// <summary>Sets both sides at once (1..1024 each); after waking, the painting starts afresh at the new size.</summary>
+    /// <summary>
+    /// Sets both sides at once (1..1024 each). After waking, a new size starts the painting afresh
+    /// and drops the local mask, which fitted the old size; the same size changes nothing.
+    /// </summary>
     public void SetSize(int width, int height)
     {
         if (width < 1 || height < 1 || width > LargestSide || height > LargestSide)
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"A painted texture of {width}×{height} for \"{Name}\" is not possible; give each side 1 to {LargestSide} texels.");
+        }
+
+        if (width == _width && height == _height)
+        {
+            return;
         }
 
         _width = width;

@@ -116,6 +116,27 @@ public class PaintableTextureTests
     }
 
     [Fact]
+    public void SettingTheSameSizeKeepsThePaintAndTheMaskWhileANewSizeStartsAfresh()
+    {
+        using var rig = new PaintRig();
+        var mask = new Texture(AtlasCube.TextureWidth, AtlasCube.TextureHeight);
+        mask.Fill(new Color32(255, 255, 255));
+        rig.Cube.LocalMask = mask;
+        rig.Dab(new Vector3(0.5f, 0, 0), 0.3f);
+        var painted = rig.Counter.ChangedCount;
+
+        rig.Cube.SetSize(AtlasCube.TextureWidth, AtlasCube.TextureHeight);
+
+        Assert.Equal(painted, rig.Counter.ChangedCount);
+        Assert.Same(mask, rig.Cube.LocalMask);
+
+        rig.Cube.SetSize(AtlasCube.TextureWidth * 2, AtlasCube.TextureHeight * 2);
+
+        Assert.Equal(0, rig.Counter.ChangedCount);
+        Assert.Null(rig.Cube.LocalMask);
+    }
+
+    [Fact]
     public void APaintFrameAnnouncesOnlyTheBandOfRowsItChanged()
     {
         using var rig = new PaintRig();
