@@ -61,10 +61,7 @@ public sealed class AnalyticsClient : WorldSystem
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (DataFile.KindOf(path) is FileKind.Directory or FileKind.Special)
-            {
-                throw new UnreadableFileException("is not a regular file; remove it so a new one can be made");
-            }
+            DataFile.RefuseUnlessRegularOrMissing(path);
 
             var text = new StringBuilder();
             foreach (var pending in _pending)
@@ -73,7 +70,7 @@ public sealed class AnalyticsClient : WorldSystem
             }
 
             var bytes = Encoding.UTF8.GetBytes(text.ToString());
-            RotateWhenFull(path, bytes.Length);
+            DataFile.RotateWhenFull(path, bytes.Length, MaxFileBytes, Path.Combine(Path.GetDirectoryName(path)!, OlderFileName));
             // Unbuffered and locked, so a failed write is cut back whole and two games never interleave.
             using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             WholeLines.Append(stream, bytes);
@@ -90,15 +87,6 @@ public sealed class AnalyticsClient : WorldSystem
             }
 
             return false;
-        }
-    }
-
-    private void RotateWhenFull(string path, int adding)
-    {
-        var file = new FileInfo(path);
-        if (file.Exists && file.Length > 0 && file.Length + adding > MaxFileBytes)
-        {
-            File.Move(path, Path.Combine(file.DirectoryName!, OlderFileName), overwrite: true);
         }
     }
 }

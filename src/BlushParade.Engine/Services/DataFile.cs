@@ -87,6 +87,31 @@ public static class DataFile
         return Encoding.UTF8.GetString(span.StartsWith(preamble) ? span[preamble.Length..] : span);
     }
 
+    /// <summary>
+    /// Throws <see cref="UnreadableFileException"/> when a file about to be written is a folder, a
+    /// pipe or a device: opening a pipe for writing blocks until someone reads it.
+    /// </summary>
+    public static void RefuseUnlessRegularOrMissing(string path)
+    {
+        if (KindOf(path) is FileKind.Directory or FileKind.Special)
+        {
+            throw new UnreadableFileException("is not a regular file; remove it so a new one can be made");
+        }
+    }
+
+    /// <summary>
+    /// Moves a file that would grow past <paramref name="maxBytes"/> by <paramref name="adding"/>
+    /// bytes to <paramref name="olderPath"/>, replacing the older copy, so a new file starts.
+    /// </summary>
+    public static void RotateWhenFull(string path, long adding, long maxBytes, string olderPath)
+    {
+        var file = new FileInfo(path);
+        if (file.Exists && file.Length > 0 && file.Length + adding > maxBytes)
+        {
+            File.Move(path, olderPath, overwrite: true);
+        }
+    }
+
     /// <summary>A byte count for people: "512 bytes", "64 KB", "3.5 MB".</summary>
     public static string Size(long bytes) => bytes switch
     {

@@ -2,7 +2,9 @@ namespace BlushParade.Engine.Services;
 
 /// <summary>
 /// The debug log: keeps recent entries for inspection and forwards every line to the file, when one
-/// is set, and the lines from <see cref="ConsoleLevel"/> up to the console.
+/// is set, and the lines from <see cref="ConsoleLevel"/> up to the console. A file past
+/// <see cref="MaxFileBytes"/> becomes its ".1" copy (replacing the older one) and a new file starts,
+/// so a log never fills the disk.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -10,12 +12,17 @@ public sealed class DebugLog : IDisposable
     private readonly object _gate = new();
     private readonly Queue<LogEntry> _entries = new();
     private StreamWriter? _file;
+    private string? _filePath;
+    private long _fileBytes;
 
     /// <summary>Whether lines are also written to standard output (off in tests).</summary>
     public bool WriteToConsole { get; set; }
 
     /// <summary>The least level echoed to the console; the file and the kept entries get every line.</summary>
     public LogLevel ConsoleLevel { get; set; }
+
+    /// <summary>The size past which the file is rotated.</summary>
+    public long MaxFileBytes { get; set; } = 4 * 1024 * 1024;
 
     public IReadOnlyList<LogEntry> Entries
     {
@@ -34,17 +41,13 @@ public sealed class DebugLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            // Opening a pipe for writing blocks until someone reads it.
-            if (DataFile.KindOf(path) is FileKind.Directory or FileKind.Special)
-            {
-                throw new UnreadableFileException("is not a regular file; remove it so a new one can be made");
-            }
-
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            DataFile.RefuseUnlessRegularOrMissing(path);
             lock (_gate)
             {
                 _file?.Dispose();
-                _file = new StreamWriter(stream) { AutoFlush = true };
+                _file = null;
+                _filePath = path;
+                OpenForAppend(adding: 0);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -96,14 +99,7 @@ public sealed class DebugLog : IDisposable
                 _entries.Dequeue();
             }
 
-            try
-            {
-                _file?.WriteLine($"{DateTime.UtcNow:O} {line}");
-            }
-            catch (IOException)
-            {
-                _file = null;
-            }
+            AppendToFile($"{DateTime.UtcNow:O} {line}");
         }
 
         if (WriteToConsole && level >= ConsoleLevel)
@@ -111,6 +107,46 @@ public sealed class DebugLog : IDisposable
             (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
         }
     }
+
+    private void AppendToFile(string line)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            var adding = _file.Encoding.GetByteCount(line) + 1;
+            if (_fileBytes + adding > MaxFileBytes)
+            {
+                _file.Dispose();
+                _file = null;
+                OpenForAppend(adding);
+            }
+
+            _file?.WriteLine(line);
+            _fileBytes += adding;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    // Called under the lock; rotates first when the line about to be added would not fit.
+    private void OpenForAppend(long adding)
+    {
+        var path = _filePath!;
+        DataFile.RotateWhenFull(path, adding, MaxFileBytes, OlderPath(path));
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+    }
+
+    private static string OlderPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
 
     public void Dispose()
     {

@@ -44,4 +44,29 @@ public sealed class DebugLogFileTests : IDisposable
         var warning = Assert.Single(log.Entries).Message;
         Assert.Equal($"Log file {path} cannot be opened (is not a regular file; remove it so a new one can be made); logging to the console only.", warning);
     }
+
+    [Fact]
+    public void AFullLogMovesToItsOlderCopyAndANewOneStarts()
+    {
+        var path = Path.Combine(_directory, "log.txt");
+        var older = Path.Combine(_directory, "log.1.txt");
+        File.WriteAllText(older, "oldest\n");
+        File.WriteAllText(path, new string('x', 150) + "\n");
+        using (var log = new DebugLog { MaxFileBytes = 200 })
+        {
+            // The earlier run's file still has room for one line, not for two.
+            log.OpenFile(path);
+            log.Info("first");
+            log.Info("second");
+            log.Info("third");
+        }
+
+        Assert.Equal(2, File.ReadAllLines(older).Length);
+        Assert.EndsWith(" first", File.ReadAllLines(older)[1]);
+        var current = File.ReadAllLines(path);
+        Assert.Equal(2, current.Length);
+        Assert.EndsWith(" second", current[0]);
+        Assert.EndsWith(" third", current[1]);
+        Assert.All(new[] { path, older }, file => Assert.True(new FileInfo(file).Length <= 200));
+    }
 }
