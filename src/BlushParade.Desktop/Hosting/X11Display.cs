@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using BlushParade.Desktop.Interop;
 
 namespace BlushParade.Desktop.Hosting;
 
@@ -9,13 +9,13 @@ public static class X11Display
     {
         try
         {
-            var display = XOpenDisplay(name);
+            var display = Xlib.OpenDisplay(name);
             if (display == IntPtr.Zero)
             {
                 return false;
             }
 
-            _ = XCloseDisplay(display);
+            _ = Xlib.CloseDisplay(display);
             return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -23,10 +23,4 @@ public static class X11Display
             return false;
         }
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
 }

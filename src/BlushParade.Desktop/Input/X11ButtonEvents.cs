@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using BlushParade.Desktop.Interop;
 
 namespace BlushParade.Desktop.Input;
 
@@ -10,7 +11,6 @@ namespace BlushParade.Desktop.Input;
 /// </summary>
 public sealed partial class X11ButtonEvents : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -45,16 +45,16 @@ public sealed partial class X11ButtonEvents : IDisposable
 
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            var display = Xlib.OpenDisplay(null);
             if (display == IntPtr.Zero)
             {
                 return null;
             }
 
             int major = 2, minor = 2;
-            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
+            if (Xlib.QueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                Xlib.CloseDisplay(display);
                 return null;
             }
 
@@ -64,8 +64,8 @@ public sealed partial class X11ButtonEvents : IDisposable
                 // Raw press is bit 15, raw release bit 16; only presses are counted.
                 Marshal.WriteInt32(bits, 1 << RawButtonPress);
                 var mask = new EventMask { DeviceId = AllMasterDevices, Length = 4, Bits = bits };
-                XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
-                XFlush(display);
+                XISelectEvents(display, Xlib.DefaultRootWindow(display), ref mask, 1);
+                Xlib.Flush(display);
             }
             finally
             {
@@ -84,15 +84,15 @@ public sealed partial class X11ButtonEvents : IDisposable
     public int TakePresses()
     {
         var presses = 0;
-        while (XPending(_display) > 0)
+        while (Xlib.Pending(_display) > 0)
         {
-            XNextEvent(_display, _event);
+            Xlib.NextEvent(_display, _event);
             if (Marshal.ReadInt32(_event) != GenericEvent || Marshal.ReadInt32(_event, CookieExtension) != _opcode)
             {
                 continue;
             }
 
-            if (XGetEventData(_display, _event) == 0)
+            if (Xlib.GetEventData(_display, _event) == 0)
             {
                 continue;
             }
@@ -103,7 +103,7 @@ public sealed partial class X11ButtonEvents : IDisposable
                 presses++;
             }
 
-            XFreeEventData(_display, _event);
+            Xlib.FreeEventData(_display, _event);
         }
 
         return presses;
@@ -111,7 +111,7 @@ public sealed partial class X11ButtonEvents : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(_display);
+        Xlib.CloseDisplay(_display);
         Marshal.FreeHGlobal(_event);
     }
 
@@ -122,33 +122,6 @@ public sealed partial class X11ButtonEvents : IDisposable
         public int Length;
         public IntPtr Bits;
     }
-
-    [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport(X11)]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial int XNextEvent(IntPtr display, IntPtr xevent);
-
-    [LibraryImport(X11)]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial int XGetEventData(IntPtr display, IntPtr cookie);
-
-    [LibraryImport(X11)]
-    private static partial void XFreeEventData(IntPtr display, IntPtr cookie);
 
     [LibraryImport(Xi)]
     private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);

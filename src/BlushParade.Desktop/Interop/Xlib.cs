@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace BlushParade.Desktop.Interop;
+
+/// <summary>The few Xlib calls the host makes itself, beside the connection raylib keeps.</summary>
+internal static partial class Xlib
+{
+    private const string Library = "libX11.so.6";
+
+    /// <summary>A new connection to the named display, or to $DISPLAY when the name is null; zero when it cannot be opened.</summary>
+    [LibraryImport(Library, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial IntPtr OpenDisplay(string? name);
+
+    [LibraryImport(Library, EntryPoint = "XCloseDisplay")]
+    public static partial int CloseDisplay(IntPtr display);
+
+    [LibraryImport(Library, EntryPoint = "XDefaultRootWindow")]
+    public static partial nuint DefaultRootWindow(IntPtr display);
+
+    [LibraryImport(Library, EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int QueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+
+    [LibraryImport(Library, EntryPoint = "XPending")]
+    public static partial int Pending(IntPtr display);
+
+    [LibraryImport(Library, EntryPoint = "XNextEvent")]
+    public static partial int NextEvent(IntPtr display, IntPtr xevent);
+
+    [LibraryImport(Library, EntryPoint = "XFlush")]
+    public static partial int Flush(IntPtr display);
+
+    [LibraryImport(Library, EntryPoint = "XGetEventData")]
+    public static partial int GetEventData(IntPtr display, IntPtr cookie);
+
+    [LibraryImport(Library, EntryPoint = "XFreeEventData")]
+    public static partial void FreeEventData(IntPtr display, IntPtr cookie);
+}
