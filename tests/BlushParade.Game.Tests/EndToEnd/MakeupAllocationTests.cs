@@ -7,8 +7,6 @@ namespace BlushParade.Game.Tests.EndToEnd;
 
 public class MakeupAllocationTests
 {
-    private const int FrameLimit = 6 * 60 * 60;
-
     /// <summary>
     /// After a warm-up level, the frames of the next level's makeup stage in which an instrument is
     /// dragged along a stroke (the routine moving it, the paint landing through the part's mask, the
@@ -23,30 +21,23 @@ public class MakeupAllocationTests
         using var run = new GameRun(1);
         var session = new AutoplaySession(run.World, 3);
         run.World.GetSystem<TouchInput>().Source = session.Bot;
+        var levels = new AutoplayLevels(run, session);
         Action frame = () => run.Frames(1);
-        var frames = 0;
-        while (session.Watcher.Finished.Count < 1 && frames++ < FrameLimit)
-        {
-            run.Frames(1);
-        }
-
         var least = long.MaxValue;
         for (var level = 2; level <= 3; level++)
         {
-            while ((session.Watcher.IsCurrentLevelOver || !session.Bot.HasTapped) && frames++ < FrameLimit)
-            {
-                run.Frames(1);
-            }
+            levels.PlayToStartOfLevelAfter(level - 1);
 
             var painter = run.World.FindObjectOfType<InstrumentToStepPainter>()!;
             var face = run.World.FindObjectOfType<GirlControl>()!.CurrentFace!;
             long bytes = 0;
             var measured = 0;
-            while (!session.Watcher.IsCurrentLevelOver && frames++ < FrameLimit)
+            while (!session.Watcher.IsCurrentLevelOver && levels.CanStep)
             {
                 var busyBefore = !painter.IsFree;
                 var paintingBefore = ActivePainters(face);
-                var allocated = AllocationMeter.LeastOf(1, frame);
+                long allocated = 0;
+                levels.Step(() => allocated = AllocationMeter.LeastOf(1, frame));
                 if (busyBefore && !painter.IsFree && paintingBefore > 0 && paintingBefore == ActivePainters(face))
                 {
                     bytes += allocated;
