@@ -46,6 +46,9 @@ public sealed class MakeUpStep : Behaviour
 
     protected override void Awake() => _path = GetComponent<BezierPath>()!;
 
+    // The path builds its curve on first use; building it here keeps that out of the stroke's first frame.
+    protected override void Start() => _ = _path.Length;
+
     private PaintSphere Sphere => _painter
         ?? throw new InvalidOperationException($"Make-up step {Name} has no paint sphere; set its painter.");
 }

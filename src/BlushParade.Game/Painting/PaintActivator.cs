@@ -23,6 +23,8 @@ public sealed class PaintActivator : Behaviour
     [Serialized]
     private GirlControl? _girlControl;
 
+    // When each entry's pause ends, in entry order (every pause is as long).
+    private readonly Queue<double> _pauseEnds = new(64);
     private ScreenSystem? _screenSystem;
 
     public PaintingArea? Area
@@ -55,14 +57,19 @@ public sealed class PaintActivator : Behaviour
 
     protected override void Start() => _screenSystem = ScreenSystem.Instance;
 
-    private async void OnItemEnter(Instrument instrumentItem)
+    // The pauses are watched on the real clock here rather than awaited: a wait per entry would
+    // allocate its task and its continuation at every instrument that walks in.
+    protected override void Update()
     {
-        await World.Delay(StartDelayMilliseconds);
-        if (IsAlive)
+        var now = World.Clock.NowMilliseconds;
+        while (_pauseEnds.Count > 0 && _pauseEnds.Peek() <= now)
         {
+            _pauseEnds.Dequeue();
             ActivatePaint();
         }
     }
+
+    private void OnItemEnter(Instrument instrumentItem) => _pauseEnds.Enqueue(World.Clock.NowMilliseconds + StartDelayMilliseconds);
 
     private T Required<T>(T? value, string what) where T : class =>
         value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the paint activator.");

@@ -32,8 +32,9 @@ public sealed class PaintingCompleter : Behaviour
     [Serialized]
     private Transform? _pointToLook;
 
-    private WaitUntil? _untilSelected;
-    private WaitUntil? _untilPainterFree;
+    private WaitUntil _untilSelected = null!;
+    private WaitUntil _untilPainterFree = null!;
+    private SecondsWait _wait = null!;
 
     public float StepDelayComplete
     {
@@ -79,20 +80,25 @@ public sealed class PaintingCompleter : Behaviour
         StartRoutine(CompletingFacePainting(face));
     }
 
+    protected override void Awake()
+    {
+        // Made once: the flow yields them at every stroke.
+        _untilSelected = new WaitUntil(() => _brushChooser.IsSelected);
+        _untilPainterFree = new WaitUntil(() => _instrumentToStep!.IsFree);
+        _wait = new SecondsWait(World);
+    }
+
     private IEnumerator CompletingFacePainting(Face face)
     {
-        var painter = _instrumentToStep
+        _ = _instrumentToStep
             ?? throw new InvalidOperationException($"{Name} has no step painter; set the InstrumentToStepPainter on the painting completer.");
         var look = _pointToLook
             ?? throw new InvalidOperationException($"{Name} has no point to look at; set the camera point in front of the face.");
-        _untilSelected ??= new WaitUntil(() => _brushChooser.IsSelected);
-        _untilPainterFree ??= new WaitUntil(() => painter.IsFree);
-
         _cameraTranslator.DisableVirtual();
         _cameraTranslator.TranslateCameraToPoint(look);
-        yield return new WaitSeconds(_cameraTranslator.DurationMove);
+        yield return _wait.For(_cameraTranslator.DurationMove);
 
-        var pause = new WaitSeconds(_stepDelayComplete);
+        var pause = _stepDelayComplete;
         while (face.IsAnyFreeStep)
         {
             var part = face.GetFreePart();
@@ -121,7 +127,7 @@ public sealed class PaintingCompleter : Behaviour
             }
 
             World.Log.Info(CompletePartLine);
-            yield return pause;
+            yield return _wait.For(pause);
         }
 
         OnMakeUpEnd?.Invoke();

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using BlushParade.Engine.Core;
-using BlushParade.Engine.Timing;
 using BlushParade.Engine.Tweening;
 
 namespace BlushParade.Game.Presentation;
@@ -26,6 +25,8 @@ public sealed class BallSender : Behaviour
 
     [Serialized]
     private Ease _ease = Ease.Unset;
+
+    private SecondsWait? _wait;
 
     public Transform[] Balls
     {
@@ -59,17 +60,20 @@ public sealed class BallSender : Behaviour
 
     public void SendAllBalls() => StartRoutine(SendingBalls(_balls));
 
+    protected override void Awake() => _wait = new SecondsWait(World);
+
     protected override void OnEnable() => SendAllBalls();
 
     private IEnumerator SendingBalls(Transform[] balls)
     {
         var random = World.Random;
+        var wait = _wait!;
         foreach (var ball in balls)
         {
             var dx = random.Range(-_rangeSideMove, _rangeSideMove);
             var dz = random.Range(-_rangeSideMove, _rangeSideMove);
             ball.LocalMoveTo(ball.LocalPosition + new Vector3(dx, _upValue, dz), _durationMove).SetEase(_ease);
-            yield return new WaitSeconds(random.Range(0f, _offsetSending));
+            yield return wait.For(random.Range(0f, _offsetSending));
         }
     }
 }

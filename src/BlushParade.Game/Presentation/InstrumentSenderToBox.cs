@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Timing;
 using BlushParade.Engine.Tweening;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
@@ -44,7 +43,11 @@ public sealed class InstrumentSenderToBox : Behaviour
     [Serialized]
     private PaintingCompleter? _completer;
 
-    private int _inFlight;
+    // Instruments in the air in the order thrown; all fly for the same time, so they land in that order.
+    private readonly Queue<Instrument> _flying = new(64);
+    private readonly List<Instrument> _toThrow = new(64);
+    private Action? _onLanded;
+    private SecondsWait _wait = null!;
     private bool _throwing;
 
     public InstrumentGroupControl? InstrumentGroupControl
@@ -72,7 +75,7 @@ public sealed class InstrumentSenderToBox : Behaviour
     }
 
     /// <summary>True from a start until the last thrown instrument has landed.</summary>
-    public bool IsSending => _throwing || _inFlight > 0;
+    public bool IsSending => _throwing || _flying.Count > 0;
 
     public float StartDelay
     {
@@ -96,6 +99,8 @@ public sealed class InstrumentSenderToBox : Behaviour
 
     protected override void Awake()
     {
+        _onLanded = OnLanded;
+        _wait = new SecondsWait(World);
         if (_completer is not null)
         {
             _completer.OnMakeUpEnd += OnMakeUpEnd;
@@ -107,33 +112,38 @@ public sealed class InstrumentSenderToBox : Behaviour
     private IEnumerator SendingInstrumentsToBox()
     {
         _throwing = true;
-        yield return new WaitSeconds(_startDelay);
+        yield return _wait.For(_startDelay);
         var target = Required(_camera, "camera").ViewportToWorld(Vector2.One, _forwardOffsetCameraPoint);
-        var box = Required(_instrumentBox, "instruments box");
-        var list = new List<Instrument>();
-        foreach (var participant in Required(_instrumentGroupControl, "instrument group control").Group.Participants)
+        Required(_instrumentBox, "instruments box");
+        var participants = Required(_instrumentGroupControl, "instrument group control").Group.Participants;
+        _toThrow.Clear();
+        for (var i = 0; i < participants.Count; i++)
         {
-            if (participant is Instrument instrument)
+            if (participants[i] is Instrument instrument)
             {
-                list.Add(instrument);
+                _toThrow.Add(instrument);
             }
         }
 
-        foreach (var instrument in list)
+        for (var i = 0; i < _toThrow.Count; i++)
         {
+            var instrument = _toThrow[i];
             var gap = World.Random.Range(0f, _delaySend);
             instrument.MakeThrowing(target);
-            _inFlight++;
-            instrument.Transform.MoveTo(target, _durationMove).SetEase(_easeMove).OnComplete(() =>
-            {
-                _inFlight--;
-                box.Count += 1;
-                instrument.SceneObject.SetActive(false);
-            });
-            yield return new WaitSeconds(gap);
+            _flying.Enqueue(instrument);
+            instrument.Transform.MoveTo(target, _durationMove).SetEase(_easeMove).OnComplete(_onLanded!);
+            yield return _wait.For(gap);
         }
 
+        _toThrow.Clear();
         _throwing = false;
+    }
+
+    private void OnLanded()
+    {
+        var instrument = _flying.Dequeue();
+        _instrumentBox!.Count += 1;
+        instrument.SceneObject.SetActive(false);
     }
 
     private T Required<T>(T? value, string what) where T : class =>

@@ -21,6 +21,8 @@ public sealed class SkinnedMeshChanger : Behaviour
     [Serialized]
     private SkinnedMeshRenderer? _target;
 
+    private Transform?[]? _bones;
+
     public SkinnedMeshRenderer? Current
     {
         get => _current;
@@ -56,6 +58,9 @@ public sealed class SkinnedMeshChanger : Behaviour
         current.SharedMaterials = target.SharedMaterials;
     }
 
+    // The swap comes with the win; the bone list it needs is made before play.
+    protected override void Start() => _bones = _target is null ? null : new Transform?[_target.Bones.Length];
+
     /// <summary>Finds a descendant by exact name, pre-order: a child before its own children, an earlier subtree before a later sibling.</summary>
     internal static Transform? FindChildRecursion(Transform root, string name)
     {
@@ -81,7 +86,8 @@ public sealed class SkinnedMeshChanger : Behaviour
     {
         var root = Required(_currentRoot, "current root");
         var targetBones = targetSkin.Bones;
-        var bones = new Transform?[targetBones.Length];
+        var bones = _bones is { } made && made.Length == targetBones.Length ? made : new Transform?[targetBones.Length];
+        _bones = null;
         for (var i = 0; i < targetBones.Length; i++)
         {
             var name = targetBones[i]?.SceneObject.Name;
