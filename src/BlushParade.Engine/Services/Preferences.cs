@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace BlushParade.Engine.Services;
@@ -18,6 +19,9 @@ public sealed class Preferences
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly DebugLog _log;
+    private readonly ArrayBufferWriter<byte> _json = new(256);
+    private Utf8JsonWriter? _jsonWriter;
+    private AtomicFileWriter? _file;
     private string? _lastSaveProblem;
 
     /// <summary>Preferences kept in memory only.</summary>
@@ -160,6 +164,8 @@ public sealed class Preferences
         return name;
     }
 
+    // Every change is written at once, so a run that is killed keeps all it had; the buffers and
+    // the file's paths are kept between saves, so saving during play allocates nothing.
     private void Save()
     {
         if (_path is null)
@@ -167,20 +173,17 @@ public sealed class Preferences
             return;
         }
 
-        var target = FinalTarget(_path);
-        var temporary = target + ".tmp";
+        _file ??= new AtomicFileWriter(FinalTarget(_path));
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(_values));
-            File.Move(temporary, target, overwrite: true);
+            _file.Write(Serialized());
             _lastSaveProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(temporary))
+            if (File.Exists(_file.TemporaryPath))
             {
-                TryDelete(temporary);
+                TryDelete(_file.TemporaryPath);
             }
 
             var problem = FileProblem.Describe(ex);
@@ -190,6 +193,29 @@ public sealed class Preferences
                 _lastSaveProblem = problem;
             }
         }
+    }
+
+    private ReadOnlySpan<byte> Serialized()
+    {
+        _json.ResetWrittenCount();
+        if (_jsonWriter is null)
+        {
+            _jsonWriter = new Utf8JsonWriter(_json);
+        }
+        else
+        {
+            _jsonWriter.Reset(_json);
+        }
+
+        _jsonWriter.WriteStartObject();
+        foreach (var (key, value) in _values)
+        {
+            _jsonWriter.WriteNumber(key, value);
+        }
+
+        _jsonWriter.WriteEndObject();
+        _jsonWriter.Flush();
+        return _json.WrittenSpan;
     }
 
     // Replacing a symbolic link would cut it off from the file it points at, so the file at its end is replaced instead.

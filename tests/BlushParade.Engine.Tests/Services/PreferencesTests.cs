@@ -171,6 +171,43 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void SavingAChangeAllocatesNothingAndEveryChangeIsOnDisk()
+    {
+        var preferences = new Preferences(new DebugLog(), _directory);
+        var value = 0;
+        void Changes()
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                preferences.SetInt("BoxCount", ++value);
+                preferences.SetInt("Sessions", value % 3);
+            }
+        }
+
+        Changes();
+        Assert.Equal(0, AllocationMeter.LeastOf(3, Changes));
+
+        var reopened = new Preferences(new DebugLog(), _directory);
+        Assert.Equal(value, reopened.GetInt("BoxCount"));
+        Assert.Equal(value % 3, reopened.GetInt("Sessions"));
+    }
+
+    [Fact]
+    public void ADataDirectoryRemovedDuringPlayIsMadeAgainOnTheNextSave()
+    {
+        var directory = Path.Combine(_directory, "data");
+        var log = new DebugLog();
+        var preferences = new Preferences(log, directory);
+        preferences.SetInt("BoxCount", 1);
+        Directory.Delete(directory, recursive: true);
+
+        preferences.SetInt("BoxCount", 2);
+
+        Assert.Equal(2, new Preferences(log, directory).GetInt("BoxCount"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void DataDirectoryPrefersTheFlagThenEnvironmentThenXdgThenHome()
     {
         var env = new Dictionary<string, string?> { ["BLUSH_PARADE_DATA"] = "/tmp/env", ["XDG_DATA_HOME"] = "/tmp/xdg", ["HOME"] = "/home/me" };

@@ -1,0 +1,133 @@
+using System.Runtime.InteropServices;
+
+namespace BlushParade.Engine.Services;
+
+/// <summary>
+/// Replaces one file's contents whole: the bytes go to a temporary file beside it, which is then
+/// renamed over it, so a crash leaves the old file or the new one and never half of either. The
+/// paths are prepared once, and on Linux the writes go straight to the system calls, so saving
+/// during play allocates nothing. Failures throw the usual I/O exceptions.
+/// </summary>
+public sealed class AtomicFileWriter
+{
+    private const int WriteOnly = 0x1;
+    private const int Create = 0x40;
+    private const int Truncate = 0x200;
+    private const int CloseOnExec = 0x80000;
+    private const int OwnerWriteEveryoneRead = 0x180 | 0x24;
+    private const int Interrupted = 4;
+    private const int NoSuchEntry = 2;
+    private const int Permission = 1;
+    private const int AccessDenied = 13;
+
+    private readonly string _target;
+    private readonly string _temporary;
+    private readonly byte[] _targetBytes;
+    private readonly byte[] _temporaryBytes;
+    private readonly bool _direct = OperatingSystem.IsLinux();
+
+    public AtomicFileWriter(string target)
+    {
+        _target = target;
+        _temporary = target + ".tmp";
+        _targetBytes = NullTerminated(_target);
+        _temporaryBytes = NullTerminated(_temporary);
+    }
+
+    public string TemporaryPath => _temporary;
+
+    public void Write(ReadOnlySpan<byte> contents)
+    {
+        try
+        {
+            WriteOnce(contents);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_target)!);
+            WriteOnce(contents);
+        }
+    }
+
+    private void WriteOnce(ReadOnlySpan<byte> contents)
+    {
+        if (!_direct)
+        {
+            File.WriteAllBytes(_temporary, contents);
+            File.Move(_temporary, _target, overwrite: true);
+            return;
+        }
+
+        var descriptor = Open(_temporaryBytes, WriteOnly | Create | Truncate | CloseOnExec, OwnerWriteEveryoneRead);
+        if (descriptor < 0)
+        {
+            throw Failure(_temporary);
+        }
+
+        try
+        {
+            while (!contents.IsEmpty)
+            {
+                var written = WriteBytes(descriptor, ref MemoryMarshal.GetReference(contents), (nuint)contents.Length);
+                if (written < 0)
+                {
+                    if (Marshal.GetLastPInvokeError() == Interrupted)
+                    {
+                        continue;
+                    }
+
+                    throw Failure(_temporary);
+                }
+
+                contents = contents[(int)written..];
+            }
+        }
+        catch
+        {
+            _ = Close(descriptor);
+            _ = Unlink(_temporaryBytes);
+            throw;
+        }
+
+        if (Close(descriptor) != 0 || Rename(_temporaryBytes, _targetBytes) != 0)
+        {
+            var failure = Failure(_target);
+            _ = Unlink(_temporaryBytes);
+            throw failure;
+        }
+    }
+
+    private static Exception Failure(string path)
+    {
+        var errno = Marshal.GetLastPInvokeError();
+        var message = $"{path}: {Marshal.GetPInvokeErrorMessage(errno)}";
+        return errno switch
+        {
+            NoSuchEntry => new DirectoryNotFoundException(message),
+            Permission or AccessDenied => new UnauthorizedAccessException(message),
+            _ => new IOException(message, errno),
+        };
+    }
+
+    private static byte[] NullTerminated(string path)
+    {
+        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
+        System.Text.Encoding.UTF8.GetBytes(path, bytes);
+        return bytes;
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open(byte[] path, int flags, int mode);
+
+    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static extern nint WriteBytes(int descriptor, ref byte buffer, nuint count);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int descriptor);
+
+    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
+    private static extern int Rename(byte[] from, byte[] to);
+
+    [DllImport("libc", EntryPoint = "unlink", SetLastError = true)]
+    private static extern int Unlink(byte[] path);
+}
