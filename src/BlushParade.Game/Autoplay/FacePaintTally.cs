@@ -6,13 +6,15 @@ namespace BlushParade.Game.Autoplay;
 
 /// <summary>
 /// Keeps score of one face's painting: a part counts as painted when its changed texels inside
-/// its mask grew between its start and the next part's start (or the end of the make-up).
+/// its mask grew between its start and the next part's start (or the end of the make-up). One
+/// tally serves level after level, keeping its buffers.
 /// </summary>
 public sealed class FacePaintTally
 {
     private readonly HashSet<FacePart> _painted = [];
     private FacePart? _current;
     private int _before;
+    private Texture? _union;
 
     public int PartsPainted => _painted.Count;
 
@@ -27,10 +29,18 @@ public sealed class FacePaintTally
 
     public void MakeUpEnded(ChangeCounter counter) => Close(counter);
 
-    /// <summary>Changed over paintable texels inside any of the face's part masks; 0 without masks.</summary>
-    public static float PaintedRatio(Face face)
+    /// <summary>Forgets the last level's parts, for the next one.</summary>
+    public void Reset()
     {
-        Texture? union = null;
+        _painted.Clear();
+        _current = null;
+        _before = 0;
+    }
+
+    /// <summary>Changed over paintable texels inside any of the face's part masks; 0 without masks.</summary>
+    public float PaintedRatio(Face face)
+    {
+        var union = default(Texture);
         foreach (var part in face.Parts)
         {
             if (part.Mask is not { } mask)
@@ -38,7 +48,7 @@ public sealed class FacePaintTally
                 continue;
             }
 
-            union ??= new Texture(mask.Width, mask.Height) { Name = "Part masks" };
+            union ??= ClearedUnion(mask.Width, mask.Height);
             var into = union.Pixels;
             var from = mask.Pixels;
             for (var i = 0; i < into.Length && i < from.Length; i++)
@@ -57,6 +67,20 @@ public sealed class FacePaintTally
 
         var total = face.Counter.CountTotalInside(union);
         return total > 0 ? face.Counter.CountChangedInside(union) / (float)total : 0f;
+    }
+
+    private Texture ClearedUnion(int width, int height)
+    {
+        if (_union is null || _union.Width != width || _union.Height != height)
+        {
+            _union = new Texture(width, height) { Name = "Part masks" };
+        }
+        else
+        {
+            Array.Clear(_union.Pixels);
+        }
+
+        return _union;
     }
 
     private void Close(ChangeCounter counter)

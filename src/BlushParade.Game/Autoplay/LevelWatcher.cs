@@ -25,7 +25,7 @@ public sealed class LevelWatcher : WorldSystem
     private float _startTime;
     private int _startFrame;
     private string? _outcome;
-    private FacePaintTally _tally = new();
+    private readonly FacePaintTally _tally = new();
     private GirlControl? _girls;
     private int _girl;
     private InstrumentSenderToBox? _sender;
@@ -77,7 +77,7 @@ public sealed class LevelWatcher : WorldSystem
         _ended = false;
         _reachedMakeup = false;
         _outcome = null;
-        _tally = new FacePaintTally();
+        _tally.Reset();
         _girls = World.FindObjectOfType<GirlControl>();
         _sender = World.FindObjectOfType<InstrumentSenderToBox>();
         if (World.FindObjectOfType<PaintingCompleter>() is { } completer)
@@ -147,7 +147,7 @@ public sealed class LevelWatcher : WorldSystem
         var seconds = _started ? World.Time.Time - _startTime : 0f;
         var frames = _started ? World.Time.FrameCount - _startFrame : 0;
         var face = _girls?.CurrentFace;
-        var ratio = face is null ? 0f : FacePaintTally.PaintedRatio(face);
+        var ratio = face is null ? 0f : _tally.PaintedRatio(face);
         return new LevelReport(_layout, outcome, _reachedMakeup, crowd, seconds, frames, box, _girl, _tally.PartsPainted, ratio);
     }
 }

@@ -20,7 +20,7 @@ public class FacePaintTallyTests
         var face = world.Instantiate(new GirlTemplateBuilder().Build(data), Vector3.Zero, Quaternion.Identity).Face!;
         world.StepFrames(1);
         var tally = new FacePaintTally();
-        Assert.Equal(0f, FacePaintTally.PaintedRatio(face));
+        Assert.Equal(0f, tally.PaintedRatio(face));
 
         var (lips, brows, cheeks) = (face.Parts[3], face.Parts[0], face.Parts[2]);
         tally.PartStarted(face.Counter, lips);
@@ -37,7 +37,15 @@ public class FacePaintTallyTests
         Assert.False(tally.WasPainted(brows));
         var painted = face.Counter.CountChangedInside(lips.Mask!) + face.Counter.CountChangedInside(cheeks.Mask!);
         var total = face.Parts.Sum(p => face.Counter.CountTotalInside(p.Mask!));
-        Assert.Equal(painted / (float)total, FacePaintTally.PaintedRatio(face), 3);
+        Assert.Equal(painted / (float)total, tally.PaintedRatio(face), 3);
+
+        // The next level's tally starts clean and its kept union holds no paint of the last face.
+        tally.Reset();
+        Assert.Equal(0, tally.PartsPainted);
+        var next = world.Instantiate(new GirlTemplateBuilder().Build(data), Vector3.Zero, Quaternion.Identity).Face!;
+        world.StepFrames(1);
+        Assert.Equal(0f, tally.PaintedRatio(next));
+        Assert.Equal(painted / (float)total, tally.PaintedRatio(face), 3);
     }
 
     private static void Paint(World world, FacePart part)
