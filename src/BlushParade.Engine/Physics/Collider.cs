@@ -13,7 +13,7 @@ public abstract class Collider : Behaviour
     [Serialized]
     private bool _isTrigger;
 
-    private readonly PoseMemory _pose = new();
+    private PoseMemory _pose;
 
     public bool IsTrigger
     {

@@ -167,6 +167,21 @@ internal static class Narrowphase
         float a20 = MathF.Abs(r20), a21 = MathF.Abs(r21), a22 = MathF.Abs(r22);
         var margin = RoughMargin * (MathF.Abs(between.X) + MathF.Abs(between.Y) + MathF.Abs(between.Z) + ha.X + ha.Y + ha.Z + hb.X + hb.Y + hb.Z);
 
+        // One box inside the other, clear of its faces, overlaps on every axis.
+        if (ha.X - hb.X * a00 - hb.Y * a01 - hb.Z * a02 - MathF.Abs(t0) > margin &&
+            ha.Y - hb.X * a10 - hb.Y * a11 - hb.Z * a12 - MathF.Abs(t1) > margin &&
+            ha.Z - hb.X * a20 - hb.Y * a21 - hb.Z * a22 - MathF.Abs(t2) > margin)
+        {
+            return true;
+        }
+
+        if (hb.X - ha.X * a00 - ha.Y * a10 - ha.Z * a20 - MathF.Abs(t0 * r00 + t1 * r10 + t2 * r20) > margin &&
+            hb.Y - ha.X * a01 - ha.Y * a11 - ha.Z * a21 - MathF.Abs(t0 * r01 + t1 * r11 + t2 * r21) > margin &&
+            hb.Z - ha.X * a02 - ha.Y * a12 - ha.Z * a22 - MathF.Abs(t0 * r02 + t1 * r12 + t2 * r22) > margin)
+        {
+            return true;
+        }
+
         // A box reaches its half extent along its own axes.
         if (!Face(ha.X + hb.X * a00 + hb.Y * a01 + hb.Z * a02 - MathF.Abs(t0), margin, a, b, ax, between) ||
             !Face(ha.Y + hb.X * a10 + hb.Y * a11 + hb.Z * a12 - MathF.Abs(t1), margin, a, b, ay, between) ||

@@ -1,25 +1,27 @@
+using System.Runtime.CompilerServices;
 using BlushParade.Engine.Core;
 
 namespace BlushParade.Engine.Physics;
 
 /// <summary>
 /// The transforms from a collider's object up to its root with their versions when its shape was
-/// last worked out; while none of them has changed, the shape still stands.
+/// last worked out; while none of them has changed, the shape still stands. Held inline, so a new
+/// collider allocates nothing more for it.
 /// </summary>
-internal sealed class PoseMemory
+internal struct PoseMemory
 {
     // Deeper chains are worked out every step.
     private const int Deepest = 8;
 
-    private Transform?[]? _chain;
-    private int[]? _versions;
-    private int _depth = -1;
+    private Chain _chain;
+    private Versions _versions;
+    private int _depth;
 
-    public void Forget() => _depth = -1;
+    public void Forget() => _depth = 0;
 
-    public bool Unchanged(Transform transform)
+    public readonly bool Unchanged(Transform transform)
     {
-        if (_depth < 0)
+        if (_depth == 0)
         {
             return false;
         }
@@ -27,7 +29,7 @@ internal sealed class PoseMemory
         var level = 0;
         for (var t = transform; t is not null; t = t.Parent, level++)
         {
-            if (level == _depth || !ReferenceEquals(_chain![level], t) || _versions![level] != t.Version)
+            if (level == _depth || !ReferenceEquals(_chain[level], t) || _versions[level] != t.Version)
             {
                 return false;
             }
@@ -38,15 +40,13 @@ internal sealed class PoseMemory
 
     public void Remember(Transform transform)
     {
-        _chain ??= new Transform?[Deepest];
-        _versions ??= new int[Deepest];
         var level = 0;
         for (var t = transform; t is not null; t = t.Parent, level++)
         {
             if (level == Deepest)
             {
-                Array.Clear(_chain);
-                _depth = -1;
+                _chain = default;
+                _depth = 0;
                 return;
             }
 
@@ -55,5 +55,17 @@ internal sealed class PoseMemory
         }
 
         _depth = level;
+    }
+
+    [InlineArray(Deepest)]
+    private struct Chain
+    {
+        private Transform? _first;
+    }
+
+    [InlineArray(Deepest)]
+    private struct Versions
+    {
+        private int _first;
     }
 }
