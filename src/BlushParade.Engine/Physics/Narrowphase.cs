@@ -150,15 +150,9 @@ internal static class Narrowphase
         var ha = a.HalfExtents;
         var hb = b.HalfExtents;
         Vector3 ax = a.AxisX, ay = a.AxisY, az = a.AxisZ, bx = b.AxisX, by = b.AxisY, bz = b.AxisZ;
-        var r00 = Dot(ax, bx);
-        var r01 = Dot(ax, by);
-        var r02 = Dot(ax, bz);
-        var r10 = Dot(ay, bx);
-        var r11 = Dot(ay, by);
-        var r12 = Dot(ay, bz);
-        var r20 = Dot(az, bx);
-        var r21 = Dot(az, by);
-        var r22 = Dot(az, bz);
+        Project(ax, bx, by, bz, out var r00, out var r01, out var r02);
+        Project(ay, bx, by, bz, out var r10, out var r11, out var r12);
+        Project(az, bx, by, bz, out var r20, out var r21, out var r22);
         var t0 = Dot(between, ax);
         var t1 = Dot(between, ay);
         var t2 = Dot(between, az);
@@ -208,6 +202,15 @@ internal static class Narrowphase
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Dot(Vector3 a, Vector3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
+
+    /// <summary>One axis of the first box against the second box's three axes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Project(Vector3 axis, Vector3 x, Vector3 y, Vector3 z, out float onX, out float onY, out float onZ)
+    {
+        onX = Dot(axis, x);
+        onY = Dot(axis, y);
+        onZ = Dot(axis, z);
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Face(float rough, float margin, in ColliderShape a, in ColliderShape b, Vector3 axis, Vector3 between) =>
