@@ -45,8 +45,8 @@ internal static class PaintBench
             }
         }
 
-        Array.Sort(prepareTimes);
-        Console.WriteLine($"prepare paintable: median {prepareTimes[preparations / 2]:0.0} ms, fastest {prepareTimes[0]:0.0} ms, slowest {prepareTimes[^1]:0.0} ms ({preparations} fresh meshes, the first includes start-up)");
+        var prepared = new Percentiles(prepareTimes);
+        Console.WriteLine($"prepare paintable: median {prepared.Median:0.0} ms, fastest {prepared.Lowest:0.0} ms, slowest {prepared.Highest:0.0} ms ({preparations} fresh meshes, the first includes start-up)");
 
         using (var world = new World())
         using (world.Enter())
@@ -75,9 +75,9 @@ internal static class PaintBench
             }
 
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Array.Sort(times);
+            var painted = new Percentiles(times);
             Console.WriteLine(
-                $"paint frame: median {times[frames / 2]:0.0000} ms, p90 {times[frames * 9 / 10]:0.0000} ms, p99 {times[frames * 99 / 100]:0.0000} ms, " +
+                $"paint frame: median {painted.Median:0.0000} ms, p90 {painted.At(0.9):0.0000} ms, p99 {painted.At(0.99):0.0000} ms, " +
                 $"allocated {allocated} bytes over {frames} frames, {face.ChangedCount} texels changed");
         }
     }

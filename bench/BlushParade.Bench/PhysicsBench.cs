@@ -61,10 +61,10 @@ internal static class PhysicsBench
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Array.Sort(times);
+        var stepped = new Percentiles(times);
         Console.WriteLine(
-            $"  {members,4} moving + 500 static: median {times[samples / 2]:0.0000} ms, p10 {times[samples / 10]:0.0000} ms, p90 {times[samples * 9 / 10]:0.0000} ms, " +
+            $"  {members,4} moving + 500 static: median {stepped.Median:0.0000} ms, p10 {stepped.At(0.1):0.0000} ms, p90 {stepped.At(0.9):0.0000} ms, " +
             $"mean trigger pairs {pairs / (double)samples:0.0}, allocated {allocated} bytes");
-        return times[samples / 2];
+        return stepped.Median;
     }
 }

@@ -13,6 +13,9 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>Goes up whenever the local placement or the parent changes, so work that depends on them can be kept until then.</summary>
+    internal int Version { get; private set; }
+
     public IReadOnlyList<Transform> Children => _children;
 
     internal List<Transform> ChildList => _children;
@@ -38,37 +41,61 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Version++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Version++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Version++;
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(_localRotation);
-        set => _localRotation = Rotations.FromEuler(value);
+        set
+        {
+            _localRotation = Rotations.FromEuler(value);
+            Version++;
+        }
     }
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            Version++;
+        }
     }
 
     public Quaternion Rotation
     {
         get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
-        set => _localRotation = Quaternion.Normalize(Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value);
+            Version++;
+        }
     }
 
     public Vector3 EulerAngles
@@ -201,6 +228,7 @@ public sealed class Transform : Component
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+            Version++;
         }
 
         if (wasActive != SceneObject.ActiveInHierarchy)
@@ -218,6 +246,7 @@ public sealed class Transform : Component
     private void AttachTo(Transform parent)
     {
         Parent = parent;
+        Version++;
         parent._children.Add(this);
         if (!SceneObject.IsTemplate && parent.SceneObject.Scene is { } scene && scene != SceneObject.Scene)
         {
@@ -232,6 +261,7 @@ public sealed class Transform : Component
         {
             Parent._children.Remove(this);
             Parent = null;
+            Version++;
         }
         else
         {

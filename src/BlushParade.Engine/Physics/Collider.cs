@@ -13,6 +13,8 @@ public abstract class Collider : Behaviour
     [Serialized]
     private bool _isTrigger;
 
+    private PoseMemory _pose;
+
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -33,6 +35,9 @@ public abstract class Collider : Behaviour
 
     internal RigidBody? Body { get; set; }
 
+    /// <summary>Goes up each time <see cref="Shape"/> is worked out again, so results about an unchanged shape can be kept.</summary>
+    internal int ShapeStamp { get; private set; }
+
     /// <summary>The point of the shape nearest to <paramref name="point"/>; a point inside is its own answer.</summary>
     public Vector3 ClosestPoint(Vector3 point) => ComputeShape(WorldPose.Of(Transform)).ClosestPoint(point);
 
@@ -40,9 +45,19 @@ public abstract class Collider : Behaviour
 
     internal void Refresh()
     {
-        Shape = ComputeShape(WorldPose.Of(Transform));
-        Body = FindBody(Transform);
+        var transform = Transform;
+        if (!_pose.Unchanged(transform))
+        {
+            Shape = ComputeShape(WorldPose.Of(transform));
+            _pose.Remember(transform);
+            ShapeStamp++;
+        }
+
+        Body = FindBody(transform);
     }
+
+    /// <summary>Makes the next step work the shape out again; for changes of the collider's own size or centre.</summary>
+    private protected void ShapeChanged() => _pose.Forget();
 
     protected internal sealed override void OnEnable() => World.GetSystem<PhysicsSystem>().Register(this);
 

@@ -147,7 +147,7 @@ public sealed class PhysicsSystem : WorldSystem
         for (var i = 0; i < _candidates.Count; i++)
         {
             var (a, b) = Pair(_candidates[i]);
-            if (TriggerTracker.Qualifies(a, b) && Narrowphase.Overlaps(a.Shape, b.Shape))
+            if (TriggerTracker.Qualifies(a, b) && !triggers.TouchUnchanged(a, b) && Narrowphase.Overlaps(a.Shape, b.Shape))
             {
                 triggers.Touch(a, b);
             }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using BlushParade.Engine.Core;
 
@@ -30,20 +31,41 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
         _exited.Clear();
     }
 
+    /// <summary>
+    /// Keeps a pair touching without testing it again when it touched in the last step and neither
+    /// shape has been worked out again since it was tested with <paramref name="a"/> first; false when it needs a test.
+    /// </summary>
+    public bool TouchUnchanged(Collider a, Collider b)
+    {
+        ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, KeyOf(a, b));
+        if (Unsafe.IsNullRef(ref contact) || !ReferenceEquals(contact.TestedFirst, a) ||
+            contact.FirstShape != contact.First.ShapeStamp || contact.SecondShape != contact.Second.ShapeStamp)
+        {
+            return false;
+        }
+
+        contact.Stamp = _stamp;
+        return true;
+    }
+
+    /// <summary>Marks a pair that the overlap test, taking <paramref name="a"/> first, found touching.</summary>
     public void Touch(Collider a, Collider b)
     {
-        var (first, second) = a.CreationIndex <= b.CreationIndex ? (a, b) : (b, a);
-        var key = new PairKey(first.CreationIndex, second.CreationIndex);
+        var key = KeyOf(a, b);
         ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var existed);
         if (!existed)
         {
+            var older = a.CreationIndex <= b.CreationIndex;
             contact.Key = key;
-            contact.First = first;
-            contact.Second = second;
+            contact.First = older ? a : b;
+            contact.Second = older ? b : a;
             _entered.Add(contact);
         }
 
         contact.Stamp = _stamp;
+        contact.TestedFirst = a;
+        contact.FirstShape = contact.First.ShapeStamp;
+        contact.SecondShape = contact.Second.ShapeStamp;
     }
 
     /// <summary>Ends the pairs not touched since <see cref="Begin"/>. Pairs that no longer qualify end silently.</summary>
@@ -122,6 +144,10 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
             _contacts.Remove(_ended[i]);
         }
     }
+
+    private static PairKey KeyOf(Collider a, Collider b) => a.CreationIndex <= b.CreationIndex
+        ? new PairKey(a.CreationIndex, b.CreationIndex)
+        : new PairKey(b.CreationIndex, a.CreationIndex);
 
     private void Notify(Collider self, Collider other, bool enter)
     {

@@ -72,6 +72,52 @@ public class NarrowphaseTests
         Assert.True(Vector3.Distance(box.ClosestPoint(new Vector3(2f, 0.5f, 0.5f)), new Vector3(2f, 0.5f, 0.5f)) < 1e-5f, "a point inside is its own closest point");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheQuickOverlapTestAgreesWithPenetrationEvenForBoxesTouchingWithinRounding(int seed)
+    {
+        var random = new Random(seed);
+        var touching = 0;
+        for (var i = 0; i < 20_000; i++)
+        {
+            var a = ColliderShape.Box(
+                new Vector3(random.NextSingle() * 10f - 5f, random.NextSingle() * 2f - 1f, random.NextSingle() * 100f),
+                Turn(random),
+                new Vector3(0.05f + random.NextSingle() * 3f, 0.05f + random.NextSingle() * 2f, 0.05f + random.NextSingle() * 30f));
+            var half = new Vector3(0.05f + random.NextSingle(), 0.05f + random.NextSingle(), 0.05f + random.NextSingle());
+            var reach = a.HalfExtents + half;
+            var center = a.Center + new Vector3(reach.X * (random.NextSingle() * 2f - 1f), reach.Y * (random.NextSingle() * 2f - 1f), reach.Z * (random.NextSingle() * 2f - 1f));
+            if (random.Next(2) == 0)
+            {
+                // Standing on the first box's top, or a rounding step into or off it.
+                center.Y = a.Center.Y + reach.Y - random.Next(-1, 2) * 1e-6f;
+                touching++;
+            }
+
+            var b = ColliderShape.Box(center, Turn(random), half);
+
+            Assert.True(Narrowphase.Penetration(a, b, out _, out _) == Narrowphase.Overlaps(a, b), $"case {i}");
+            Assert.True(Narrowphase.Penetration(b, a, out _, out _) == Narrowphase.Overlaps(b, a), $"case {i}, swapped");
+        }
+
+        Assert.True(touching > 5_000);
+    }
+
+    /// <summary>Unturned, turned by a rounding-sized tilt, a small one, or any way at all.</summary>
+    private static Quaternion Turn(Random random)
+    {
+        float Angle() => random.Next(4) switch
+        {
+            0 => 0f,
+            1 => (random.NextSingle() - 0.5f) * 1e-4f,
+            2 => (random.NextSingle() - 0.5f) * 1e-2f,
+            _ => random.NextSingle() * MathF.Tau,
+        };
+
+        return random.Next(3) == 0 ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(Angle(), Angle(), Angle());
+    }
+
     private static Collider Make(Shape shape, Vector3 position, float turn)
     {
         var sceneObject = new SceneObject(shape.ToString());

@@ -172,4 +172,69 @@ public class TriggerPairTests
         Assert.Equal(["floor enter member", "member enter floor"], journal);
         Assert.Equal(0, world.GetSystem<PhysicsSystem>().TriggerPairCount);
     }
+
+    public enum Change
+    {
+        MoveTheParent,
+        TurnTheParent,
+        ShrinkTheSensor,
+        ShrinkTheArea,
+        ReparentTheSensor,
+    }
+
+    // A pair whose shapes stand still is kept without a new test, so each way of changing a shape
+    // without touching the sensor's own transform must still end the contact.
+    [Theory]
+    [InlineData(Change.MoveTheParent)]
+    [InlineData(Change.TurnTheParent)]
+    [InlineData(Change.ShrinkTheSensor)]
+    [InlineData(Change.ShrinkTheArea)]
+    [InlineData(Change.ReparentTheSensor)]
+    public void ARestingContactEndsWhenAnAncestorOrASizeChanges(Change change)
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var journal = new List<string>();
+        var area = new SceneObject("area");
+        var areaBox = area.AddComponent<BoxCollider>();
+        areaBox.Size = new Vector3(2f, 2f, 2f);
+        area.AddComponent<TriggerRecorder>().Journal = journal;
+        var crowd = new SceneObject("crowd");
+        crowd.Transform.Position = new Vector3(0f, 0f, -3f);
+        crowd.AddComponent<RigidBody>().IsKinematic = true;
+        var elsewhere = new SceneObject("elsewhere");
+        elsewhere.Transform.Position = new Vector3(0f, 0f, 20f);
+        elsewhere.AddComponent<RigidBody>().IsKinematic = true;
+        var member = new SceneObject("member", crowd.Transform);
+        member.Transform.LocalPosition = new Vector3(0f, 0f, 4.4f);
+        var sensor = member.AddComponent<BoxCollider>();
+        sensor.IsTrigger = true;
+        sensor.Size = new Vector3(1f, 1f, 1f);
+        member.AddComponent<TriggerRecorder>().Journal = journal;
+        world.StepFrames(3);
+        Assert.Equal(["area enter member", "member enter area"], journal);
+
+        switch (change)
+        {
+            case Change.MoveTheParent:
+                crowd.Transform.Position = Vector3.Zero;
+                break;
+            case Change.TurnTheParent:
+                crowd.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+                break;
+            case Change.ShrinkTheSensor:
+                sensor.Size = new Vector3(0.1f, 0.1f, 0.1f);
+                break;
+            case Change.ShrinkTheArea:
+                areaBox.Size = new Vector3(0.2f, 0.2f, 0.2f);
+                break;
+            case Change.ReparentTheSensor:
+                member.Transform.SetParent(elsewhere.Transform, keepWorld: false);
+                break;
+        }
+
+        world.StepFrames(2);
+
+        Assert.Equal(["area enter member", "member enter area", "area exit member", "member exit area"], journal);
+    }
 }
