@@ -32,7 +32,7 @@ public sealed class World : IDisposable
         Random = new RandomSource(options.Seed);
         Time = new FrameTime();
         MainThread = new MainThreadContext(Log);
-        _delays = new DelayScheduler(Clock);
+        _delays = new DelayScheduler(Clock, Log);
         Lifecycle = new Lifecycle(this, Log);
         Routines = new RoutineRunner(Log, Time);
         _phaseSteps = new List<Action>[Enum.GetValues<FramePhase>().Length];
@@ -79,8 +79,14 @@ public sealed class World : IDisposable
     /// <summary>Makes this world current (and its main-thread context installed) until the scope is disposed.</summary>
     public WorldScope Enter() => new(this);
 
-    /// <summary>A real-millisecond wait that completes on the main thread in the pump of a later frame; 0 is already complete.</summary>
-    public Task Delay(int milliseconds) => _delays.Delay(milliseconds);
+    /// <summary>A real-millisecond wait that completes on the main thread in the pump of a later frame; 0 is already complete. Await it once.</summary>
+    public ValueTask Delay(int milliseconds) => _delays.Delay(milliseconds);
+
+    /// <summary>Runs <paramref name="callback"/> on the main thread in the pump of the frame the wait is over; 0 runs it now.</summary>
+    public void Delay(int milliseconds, Action callback) => _delays.Delay(milliseconds, callback);
+
+    /// <summary>Like <see cref="Delay(int, Action)"/> with a state argument, so one cached delegate serves every call.</summary>
+    public void Delay(int milliseconds, Action<object> callback, object state) => _delays.Delay(milliseconds, callback, state);
 
     /// <summary>The world's system of that type, created and attached on first use.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
