@@ -8,6 +8,8 @@ namespace BlushParade.Game.Instruments;
 /// </summary>
 public sealed class InstrumentGroupControl : GroupControl<InstrumentGroup>
 {
+    private Action<Participant>? _remove;
+
     /// <summary>Takes the instrument out of the crowd and hands it to physics, detached.</summary>
     public void RemoveInstrumentFromGroup(Instrument instrument)
     {
@@ -15,6 +17,8 @@ public sealed class InstrumentGroupControl : GroupControl<InstrumentGroup>
         instrument.MakeGravity();
         instrument.Transform.SetParent(null, keepWorld: true);
     }
+
+    protected override void OnGroupWasInit(InstrumentGroup group) => _remove = RemoveMember;
 
     protected override void AfterStart()
     {
@@ -38,8 +42,10 @@ public sealed class InstrumentGroupControl : GroupControl<InstrumentGroup>
         }
 
         base.OnParticipantAdded(participant);
-        void Remove() => RemoveInstrumentFromGroup(instrument);
-        instrument.FloorExit.OnFloorExit += Remove;
-        instrument.LetEnter.OnLetEnter += Remove;
+        // One delegate for every member: a sensor that reports only to the crowd adds nothing per join.
+        instrument.FloorExit.OnFloorExit += _remove;
+        instrument.LetEnter.OnLetEnter += _remove;
     }
+
+    private void RemoveMember(Participant participant) => RemoveInstrumentFromGroup((Instrument)participant);
 }

@@ -14,6 +14,10 @@ public sealed class TrailShowHandler : GroupHandler
 
     private readonly Dictionary<Participant, TrailActivator> _currentTrails = new(ReferenceEqualityComparer.Instance);
     private readonly TrailPool _pool = new();
+    private Action<Participant>? _onGotEndPosition;
+    private Action<Participant>? _onStartToEndPosition;
+    private Action<Participant>? _release;
+    private Action<Participant>? _activate;
 
     public TrailParameters DefaultSettings
     {
@@ -28,6 +32,20 @@ public sealed class TrailShowHandler : GroupHandler
 
     public override Task<Task> Start(Group group)
     {
+        _onGotEndPosition = OnGotEndPosition;
+        _onStartToEndPosition = OnStartToEndPosition;
+        _release = Release;
+        _activate = Activate;
+        // Every instrument of the scene may join later; its activator is made now rather than in play.
+        // Members from before the start never get trails.
+        foreach (var instrument in World.Current.FindObjectsOfType<Instrument>())
+        {
+            if (instrument.HasColor && !group.IsParticipantContains(instrument))
+            {
+                AddActivator(instrument);
+            }
+        }
+
         group.OnParticipantAdded += OnParticipantAdded;
         return base.Start(group);
     }
@@ -50,15 +68,23 @@ public sealed class TrailShowHandler : GroupHandler
             return;
         }
 
-        if (!_currentTrails.ContainsKey(participant) && participant is Instrument instrument)
+        if (participant is Instrument instrument)
         {
-            _currentTrails[participant] = new TrailActivator(instrument, new TrailParameters(_defaultSettings, instrument.MainColor), _pool);
+            AddActivator(instrument);
         }
 
-        participant.OnGotEndPosition += OnGotEndPosition;
-        participant.OnStartToEndPosition += OnStartToEndPosition;
-        participant.OnStartJump += Release;
-        participant.OnEndJump += Activate;
+        participant.OnGotEndPosition += _onGotEndPosition;
+        participant.OnStartToEndPosition += _onStartToEndPosition;
+        participant.OnStartJump += _release;
+        participant.OnEndJump += _activate;
+    }
+
+    private void AddActivator(Instrument instrument)
+    {
+        if (!_currentTrails.ContainsKey(instrument))
+        {
+            _currentTrails[instrument] = new TrailActivator(instrument, new TrailParameters(_defaultSettings, instrument.MainColor), _pool);
+        }
     }
 
     private void OnGotEndPosition(Participant participant)
