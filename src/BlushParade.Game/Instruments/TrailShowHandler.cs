@@ -9,6 +9,9 @@ namespace BlushParade.Game.Instruments;
 /// </summary>
 public sealed class TrailShowHandler : GroupHandler
 {
+    // A first row of eight with a new trail each, the eight it let go of still fading after a jump, and a margin.
+    private const int PrewarmedTrails = 24;
+
     [Serialized]
     private TrailParameters _defaultSettings;
 
@@ -44,6 +47,11 @@ public sealed class TrailShowHandler : GroupHandler
             {
                 AddActivator(instrument);
             }
+        }
+
+        if (!_defaultSettings.UseAssetLoader && _defaultSettings.Template is { } template)
+        {
+            _pool.Prewarm(template, PrewarmedTrails, World.Current);
         }
 
         group.OnParticipantAdded += OnParticipantAdded;
