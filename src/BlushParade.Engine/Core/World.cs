@@ -122,15 +122,15 @@ public sealed class World : IDisposable
         return list;
     }
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with the findable components of type <typeparamref name="T"/>; a reused list makes the search allocation-free.</summary>
-    public void FindObjectsOfType<T>(List<T> results) where T : class
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the findable components of type <typeparamref name="T"/>, with <paramref name="includeInactive"/> also those of inactive objects; a reused list makes the search allocation-free.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         var all = Lifecycle.All;
         for (var i = 0; i < all.Count; i++)
         {
-            if (all[i] is T match && IsFindable(all[i]))
+            if (all[i] is T match && (includeInactive ? IsLoaded(all[i]) : IsFindable(all[i])))
             {
                 results.Add(match);
             }
@@ -294,8 +294,9 @@ public sealed class World : IDisposable
         return untitled;
     }
 
-    private static bool IsFindable(Component component) =>
-        !component.IsDestroyed && component.SceneObject.Scene is { IsLoaded: true } && component.SceneObject.ActiveInHierarchy;
+    private static bool IsFindable(Component component) => IsLoaded(component) && component.SceneObject.ActiveInHierarchy;
+
+    private static bool IsLoaded(Component component) => !component.IsDestroyed && component.SceneObject.Scene is { IsLoaded: true };
 
     private static int IndexOfComponent(Component component)
     {

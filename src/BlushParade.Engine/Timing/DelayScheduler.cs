@@ -5,7 +5,8 @@ namespace BlushParade.Engine.Timing;
 /// <summary>Real-millisecond waits that complete on the main thread during a frame's pump, without allocating once warmed up.</summary>
 internal sealed class DelayScheduler(IRealClock clock, DebugLog log)
 {
-    private readonly PriorityQueue<DelayEntry, (double Due, long Order)> _pending = new();
+    // Room for a burst of waits (every member of a crowd leaving at once) before the queue grows.
+    private readonly PriorityQueue<DelayEntry, (double Due, long Order)> _pending = new(64);
     private readonly Stack<DelaySource> _idle = new();
     private long _order;
 

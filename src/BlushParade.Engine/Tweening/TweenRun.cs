@@ -8,7 +8,8 @@ namespace BlushParade.Engine.Tweening;
 /// </summary>
 internal abstract class TweenRun
 {
-    private readonly List<CompletionCallback> _callbacks = [];
+    // Room for two callbacks from the start, so the first one added in play allocates nothing.
+    private readonly List<CompletionCallback> _callbacks = new(2);
     private AnimationCurve? _curve;
     private Ease _ease;
     private float _duration;

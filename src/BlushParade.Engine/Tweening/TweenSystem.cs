@@ -14,6 +14,9 @@ public sealed class TweenSystem : WorldSystem
     // How each of the last 65 536 tweens ended, one bit each: set for completed, clear for killed.
     private const int RememberedOutcomes = 1 << 16;
 
+    // Runs made when the system starts, so a busier moment than any before does not allocate.
+    private const int PrewarmedRuns = 128;
+
     private readonly List<TweenRun> _tweens = [];
     private readonly ulong[] _completed = new ulong[RememberedOutcomes / 64];
     private readonly TweenPool<VectorTween> _vectors = new();
@@ -40,7 +43,15 @@ public sealed class TweenSystem : WorldSystem
         }
     }
 
-    protected override void OnAttached() => World.AddFrameStep(FramePhase.Tweens, () => Advance(World.Time.DeltaTime));
+    protected override void OnAttached()
+    {
+        _vectors.Prewarm(PrewarmedRuns);
+        _rotations.Prewarm(PrewarmedRuns);
+        _jumps.Prewarm(PrewarmedRuns / 8);
+        _floats.Prewarm(PrewarmedRuns / 8);
+        _tweens.EnsureCapacity(PrewarmedRuns * 2);
+        World.AddFrameStep(FramePhase.Tweens, () => Advance(World.Time.DeltaTime));
+    }
 
     /// <summary>Tweens a float from <paramref name="getter"/>'s value now to <paramref name="endValue"/>.</summary>
     public Tween To(object target, Func<float> getter, Action<float> setter, float endValue, float duration)

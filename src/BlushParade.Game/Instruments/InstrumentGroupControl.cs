@@ -25,6 +25,11 @@ public sealed class InstrumentGroupControl : GroupControl<InstrumentGroup>
         var formation = GetHandlerOfType<PositionSetHandler>()
             ?? throw new InvalidOperationException($"{Name} has no PositionSetHandler; add the formation to its handlers.");
         formation.IsAnimation = true;
+        // Any instrument of the scene may join and later fall loose: room for all of them now rather than in play.
+        var instruments = World.FindObjectsOfType<Instrument>().Count;
+        Group.Reserve(instruments);
+        ParentForParticipants?.ReserveChildren(instruments);
+        SceneObject.Scene?.ReserveRoots(instruments);
     }
 
     protected override void OnParticipantAdded(Participant participant)

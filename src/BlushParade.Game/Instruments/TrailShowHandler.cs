@@ -9,14 +9,16 @@ namespace BlushParade.Game.Instruments;
 /// </summary>
 public sealed class TrailShowHandler : GroupHandler
 {
-    // A first row of eight with a new trail each, the eight it let go of still fading after a jump, and a margin.
-    private const int PrewarmedTrails = 24;
+    // Beyond one trail per instrument (a falling one keeps its own): a first row of eight letting go
+    // of its trails at a jump while those still fade, twice over.
+    private const int FadingTrails = 16;
 
     [Serialized]
     private TrailParameters _defaultSettings;
 
     private readonly Dictionary<Participant, TrailActivator> _currentTrails = new(ReferenceEqualityComparer.Instance);
     private readonly TrailPool _pool = new();
+    private Group? _group;
     private Action<Participant>? _onGotEndPosition;
     private Action<Participant>? _onStartToEndPosition;
     private Action<Participant>? _release;
@@ -35,13 +37,16 @@ public sealed class TrailShowHandler : GroupHandler
 
     public override Task<Task> Start(Group group)
     {
+        _group = group;
         _onGotEndPosition = OnGotEndPosition;
         _onStartToEndPosition = OnStartToEndPosition;
         _release = Release;
         _activate = Activate;
-        // Every instrument of the scene may join later; its activator is made now rather than in play.
-        // Members from before the start never get trails.
-        foreach (var instrument in World.Current.FindObjectsOfType<Instrument>())
+        // Every instrument of the scene may join later, also one switched off now; its activator is
+        // made now rather than in play. Members from before the start never get trails.
+        var instruments = new List<Instrument>();
+        World.Current.FindObjectsOfType(instruments, includeInactive: true);
+        foreach (var instrument in instruments)
         {
             if (instrument.HasColor && !group.IsParticipantContains(instrument))
             {
@@ -51,7 +56,7 @@ public sealed class TrailShowHandler : GroupHandler
 
         if (!_defaultSettings.UseAssetLoader && _defaultSettings.Template is { } template)
         {
-            _pool.Prewarm(template, PrewarmedTrails, World.Current);
+            _pool.Prewarm(template, _currentTrails.Count + FadingTrails, World.Current);
         }
 
         group.OnParticipantAdded += OnParticipantAdded;
@@ -76,9 +81,19 @@ public sealed class TrailShowHandler : GroupHandler
             return;
         }
 
-        if (participant is Instrument instrument)
+        if (participant is Instrument instrument && !AddActivator(instrument))
         {
-            AddActivator(instrument);
+            // Made at the start: it takes the colour the instrument joins with.
+            var activator = _currentTrails[instrument];
+            activator.Parameters = new TrailParameters(_defaultSettings, instrument.MainColor);
+            activator.OnColorUpdated(instrument.ColorData);
+        }
+
+        // A refused fallen instrument has already been taken out again; the callbacks below are
+        // raised only on members, and subscribing twice would grow its delegates.
+        if (!_group!.IsParticipantContains(participant))
+        {
+            return;
         }
 
         participant.OnGotEndPosition += _onGotEndPosition;
@@ -87,12 +102,16 @@ public sealed class TrailShowHandler : GroupHandler
         participant.OnEndJump += _activate;
     }
 
-    private void AddActivator(Instrument instrument)
+    /// <summary>False when the instrument already has one.</summary>
+    private bool AddActivator(Instrument instrument)
     {
-        if (!_currentTrails.ContainsKey(instrument))
+        if (_currentTrails.ContainsKey(instrument))
         {
-            _currentTrails[instrument] = new TrailActivator(instrument, new TrailParameters(_defaultSettings, instrument.MainColor), _pool);
+            return false;
         }
+
+        _currentTrails[instrument] = new TrailActivator(instrument, new TrailParameters(_defaultSettings, instrument.MainColor), _pool);
+        return true;
     }
 
     private void OnGotEndPosition(Participant participant)
@@ -122,6 +141,13 @@ public sealed class TrailShowHandler : GroupHandler
         if (participant is Instrument instrument)
         {
             activator.OnColorUpdated(instrument.ColorData);
+        }
+
+        // A refused fallen instrument has already been taken out again; the callbacks below are
+        // raised only on members, and subscribing twice would grow its delegates.
+        if (!_group!.IsParticipantContains(participant))
+        {
+            return;
         }
 
         activator.UpdateToNew();

@@ -57,6 +57,9 @@ public sealed class CheckEntersToJump : Behaviour
         await World.Delay(FindAreasDelayMilliseconds);
         _areas = [.. World.FindObjectsOfType<JumpingArea>()];
         _check = Check;
+        // Room for every member either crowd can have, so a check in play does not grow the copies.
+        _instrumentMembers.EnsureCapacity(World.FindObjectsOfType<Instrument>().Count);
+        _fruitMembers.EnsureCapacity(World.FindObjectsOfType<Fruit>().Count);
         foreach (var area in _areas)
         {
             area.OnItemEnter += instrument => CheckEnter(instrument, area);
