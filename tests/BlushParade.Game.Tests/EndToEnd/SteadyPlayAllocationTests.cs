@@ -24,18 +24,12 @@ public class SteadyPlayAllocationTests
         var bot = new AllocationCountingSource(session.Bot);
         run.World.GetSystem<TouchInput>().Source = bot;
         var frames = 0;
-        while (session.Watcher.Finished.Count < 1 && frames++ < FrameLimit)
-        {
-            run.Frames(1);
-        }
+        PlayWhile(run, () => session.Watcher.Finished.Count < 1, ref frames);
 
         var least = long.MaxValue;
         for (var level = 2; level <= 3; level++)
         {
-            while ((session.Watcher.IsCurrentLevelOver || !session.Bot.HasTapped) && frames++ < FrameLimit)
-            {
-                run.Frames(1);
-            }
+            PlayWhile(run, () => session.Watcher.IsCurrentLevelOver || !session.Bot.HasTapped, ref frames);
 
             bot.Reset();
             var played = 0;
@@ -75,18 +69,12 @@ public class SteadyPlayAllocationTests
         var gates = new List<GateFade>();
         var perLevel = new List<long>();
         var frames = 0;
-        while (watcher.Finished.Count < 1 && frames++ < FrameLimit)
-        {
-            run.Frames(1);
-        }
+        PlayWhile(run, () => watcher.Finished.Count < 1, ref frames);
 
         var least = long.MaxValue;
         for (var level = 2; level <= 4; level++)
         {
-            while ((watcher.IsCurrentLevelOver || !watcher.IsCurrentLevelStarted) && frames++ < FrameLimit)
-            {
-                run.Frames(1);
-            }
+            PlayWhile(run, () => watcher.IsCurrentLevelOver || !watcher.IsCurrentLevelStarted, ref frames);
 
             run.World.FindObjectsOfType(gates);
             long bytes = 0;
@@ -110,13 +98,18 @@ public class SteadyPlayAllocationTests
             Assert.True(played > 600, $"the runner stage of level {level} lasted only {played} frames");
             least = Math.Min(least, bytes);
             perLevel.Add(bytes);
-            while (!watcher.IsCurrentLevelOver && frames++ < FrameLimit)
-            {
-                run.Frames(1);
-            }
+            PlayWhile(run, () => !watcher.IsCurrentLevelOver, ref frames);
         }
 
         Assert.True(least == 0, $"bytes per level: {string.Join(", ", perLevel)}");
+    }
+
+    private static void PlayWhile(GameRun run, Func<bool> going, ref int frames)
+    {
+        while (going() && frames++ < FrameLimit)
+        {
+            run.Frames(1);
+        }
     }
 
     private static int Fading(List<GateFade> gates)
