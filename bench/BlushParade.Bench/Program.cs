@@ -1,7 +1,7 @@
 using BlushParade.Bench;
 
 // Prints one line per figure of the performance table. Arguments: entry names to run a subset
-// (physics, frames, allocation, startup), --quick for one run each and fewer samples.
+// (physics, frames, allocation, runner, startup), --quick for one run each and fewer samples.
 // --paint runs the paint kit's benchmark instead.
 var quick = args.Contains("--quick");
 if (args.Contains("--paint"))
@@ -27,6 +27,11 @@ if (Wanted("startup"))
 if (Wanted("allocation"))
 {
     GameBench.Allocation();
+}
+
+if (Wanted("runner"))
+{
+    RunnerBench.Run();
 }
 
 if (Wanted("frames"))

@@ -19,6 +19,9 @@ public sealed class Scene
 
     public IReadOnlyList<Transform> Roots => RootTransforms;
 
+    /// <summary>Makes room for <paramref name="count"/> more roots, so objects let go of in play do not grow the list.</summary>
+    public void ReserveRoots(int count) => RootTransforms.EnsureCapacity(RootTransforms.Count + Math.Max(count, 0));
+
     internal void AddRoot(SceneObject sceneObject) => RootTransforms.Add(sceneObject.Transform);
 
     internal void RemoveRoot(SceneObject sceneObject) => RootTransforms.Remove(sceneObject.Transform);

@@ -32,7 +32,7 @@ public sealed class World : IDisposable
         Random = new RandomSource(options.Seed);
         Time = new FrameTime();
         MainThread = new MainThreadContext(Log);
-        _delays = new DelayScheduler(Clock);
+        _delays = new DelayScheduler(Clock, Log);
         Lifecycle = new Lifecycle(this, Log);
         Routines = new RoutineRunner(Log, Time);
         _phaseSteps = new List<Action>[Enum.GetValues<FramePhase>().Length];
@@ -79,8 +79,14 @@ public sealed class World : IDisposable
     /// <summary>Makes this world current (and its main-thread context installed) until the scope is disposed.</summary>
     public WorldScope Enter() => new(this);
 
-    /// <summary>A real-millisecond wait that completes on the main thread in the pump of a later frame; 0 is already complete.</summary>
-    public Task Delay(int milliseconds) => _delays.Delay(milliseconds);
+    /// <summary>A real-millisecond wait that completes on the main thread in the pump of a later frame; 0 is already complete. Await it once.</summary>
+    public ValueTask Delay(int milliseconds) => _delays.Delay(milliseconds);
+
+    /// <summary>Runs <paramref name="callback"/> on the main thread in the pump of the frame the wait is over; 0 runs it now.</summary>
+    public void Delay(int milliseconds, Action callback) => _delays.Delay(milliseconds, callback);
+
+    /// <summary>Like <see cref="Delay(int, Action)"/> with a state argument, so one cached delegate serves every call.</summary>
+    public void Delay(int milliseconds, Action<object> callback, object state) => _delays.Delay(milliseconds, callback, state);
 
     /// <summary>The world's system of that type, created and attached on first use.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
@@ -116,15 +122,15 @@ public sealed class World : IDisposable
         return list;
     }
 
-    /// <summary>Fills <paramref name="results"/> (cleared first) with the findable components of type <typeparamref name="T"/>; a reused list makes the search allocation-free.</summary>
-    public void FindObjectsOfType<T>(List<T> results) where T : class
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the findable components of type <typeparamref name="T"/>, with <paramref name="includeInactive"/> also those of inactive objects; a reused list makes the search allocation-free.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         var all = Lifecycle.All;
         for (var i = 0; i < all.Count; i++)
         {
-            if (all[i] is T match && IsFindable(all[i]))
+            if (all[i] is T match && (includeInactive ? IsLoaded(all[i]) : IsFindable(all[i])))
             {
                 results.Add(match);
             }
@@ -288,8 +294,9 @@ public sealed class World : IDisposable
         return untitled;
     }
 
-    private static bool IsFindable(Component component) =>
-        !component.IsDestroyed && component.SceneObject.Scene is { IsLoaded: true } && component.SceneObject.ActiveInHierarchy;
+    private static bool IsFindable(Component component) => IsLoaded(component) && component.SceneObject.ActiveInHierarchy;
+
+    private static bool IsLoaded(Component component) => !component.IsDestroyed && component.SceneObject.Scene is { IsLoaded: true };
 
     private static int IndexOfComponent(Component component)
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace BlushParade.Engine.Input;
 
-/// <summary>A finger (or mouse button) on the screen, in pixels with the origin at the bottom-left.</summary>
+/// <summary>A finger (or mouse button) on the screen, in pixels with the origin at the bottom-left. Once inactive the object serves a later touch.</summary>
 public sealed class Finger
 {
     /// <summary>Weight of the newest frame's movement in <see cref="SmoothScreenDelta"/>.</summary>
@@ -14,9 +14,9 @@ public sealed class Finger
         SourceId = sourceId;
     }
 
-    public int Index { get; }
+    public int Index { get; private set; }
 
-    internal int SourceId { get; }
+    internal int SourceId { get; private set; }
 
     public bool IsDown { get; internal set; }
 
@@ -37,4 +37,13 @@ public sealed class Finger
 
     /// <summary>Seconds (unscaled) since the finger went down.</summary>
     public float Age { get; internal set; }
+
+    /// <summary>Makes an inactive finger a new touch, as a new object would start.</summary>
+    internal void Reuse(int index, int sourceId)
+    {
+        Index = index;
+        SourceId = sourceId;
+        SmoothScreenDelta = default;
+        Age = 0f;
+    }
 }

@@ -13,6 +13,7 @@ public sealed class TouchInput : WorldSystem
     private readonly List<Finger> _touching = [];
     private readonly List<Finger> _lifted = [];
     private readonly List<Finger> _inactiveNext = [];
+    private readonly Stack<Finger> _spare = new();
     private int _nextIndex;
 
     /// <summary>The source read each frame; none means no touches.</summary>
@@ -36,6 +37,7 @@ public sealed class TouchInput : WorldSystem
         foreach (var finger in _inactiveNext)
         {
             OnFingerInactive?.Invoke(finger);
+            _spare.Push(finger);
         }
 
         _inactiveNext.Clear();
@@ -71,13 +73,12 @@ public sealed class TouchInput : WorldSystem
         {
             if (Find(reading.Id) is null)
             {
-                _touching.Add(new Finger(_nextIndex++, reading.Id)
-                {
-                    IsDown = true,
-                    ScreenPosition = reading.Position,
-                    LastScreenPosition = reading.Position,
-                    StartScreenPosition = reading.Position,
-                });
+                var finger = NewFinger(reading.Id);
+                finger.IsDown = true;
+                finger.ScreenPosition = reading.Position;
+                finger.LastScreenPosition = reading.Position;
+                finger.StartScreenPosition = reading.Position;
+                _touching.Add(finger);
             }
         }
 
@@ -96,6 +97,17 @@ public sealed class TouchInput : WorldSystem
             OnFingerUp?.Invoke(finger);
             _inactiveNext.Add(finger);
         }
+    }
+
+    private Finger NewFinger(int sourceId)
+    {
+        if (!_spare.TryPop(out var finger))
+        {
+            return new Finger(_nextIndex++, sourceId);
+        }
+
+        finger.Reuse(_nextIndex++, sourceId);
+        return finger;
     }
 
     private bool Contains(int sourceId)

@@ -20,7 +20,8 @@ public sealed class TrailRenderer : Renderer
     [Serialized] private Color _endColor = Color.White.WithAlpha(0f);
     [Serialized] private float _minVertexDistance = 0.1f;
     [Serialized] private bool _emitting = true;
-    private TrailPoint[] _points = new TrailPoint[64];
+    // At most one point a frame: room for about two seconds at 60 frames a second before it grows.
+    private TrailPoint[] _points = new TrailPoint[128];
     private int _count;
     private Vector3 _lastSeen;
     private bool _hasLastSeen;

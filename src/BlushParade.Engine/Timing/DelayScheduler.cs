@@ -1,33 +1,83 @@
+using BlushParade.Engine.Services;
+
 namespace BlushParade.Engine.Timing;
 
-/// <summary>Real-millisecond waits that complete on the main thread during a frame's pump.</summary>
-internal sealed class DelayScheduler(IRealClock clock)
+/// <summary>Real-millisecond waits that complete on the main thread during a frame's pump, without allocating once warmed up.</summary>
+internal sealed class DelayScheduler(IRealClock clock, DebugLog log)
 {
-    private readonly PriorityQueue<TaskCompletionSource, (double Due, long Order)> _pending = new();
+    // Room for a burst of waits (every member of a crowd leaving at once) before the queue grows.
+    private readonly PriorityQueue<DelayEntry, (double Due, long Order)> _pending = new(64);
+    private readonly Stack<DelaySource> _idle = new();
     private long _order;
 
     public int PendingCount => _pending.Count;
 
-    public Task Delay(int milliseconds)
+    public ValueTask Delay(int milliseconds)
     {
         if (milliseconds <= 0)
         {
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
 
-        // Continuations run inline when the delay completes inside the pump, i.e. on the main thread.
-        var source = new TaskCompletionSource();
-        _pending.Enqueue(source, (clock.NowMilliseconds + milliseconds, _order++));
-        return source.Task;
+        var source = _idle.TryPop(out var idle) ? idle : new DelaySource(_idle, log);
+        Enqueue(milliseconds, new DelayEntry(source, null, null, null));
+        return new ValueTask(source, source.Version);
+    }
+
+    public void Delay(int milliseconds, Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (milliseconds <= 0)
+        {
+            callback();
+            return;
+        }
+
+        Enqueue(milliseconds, new DelayEntry(null, callback, null, null));
+    }
+
+    public void Delay(int milliseconds, Action<object> callback, object state)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(state);
+        if (milliseconds <= 0)
+        {
+            callback(state);
+            return;
+        }
+
+        Enqueue(milliseconds, new DelayEntry(null, null, callback, state));
     }
 
     public void CompleteDue()
     {
         var now = clock.NowMilliseconds;
-        while (_pending.TryPeek(out var source, out var key) && key.Due <= now)
+        while (_pending.TryPeek(out var entry, out var key) && key.Due <= now)
         {
             _pending.Dequeue();
-            source.TrySetResult();
+            if (entry.Source is { } source)
+            {
+                source.Complete();
+                continue;
+            }
+
+            try
+            {
+                if (entry.Callback is { } callback)
+                {
+                    callback();
+                }
+                else
+                {
+                    entry.StateCallback!(entry.State!);
+                }
+            }
+            catch (Exception ex)
+            {
+                log.Unhandled("a delayed callback", ex);
+            }
         }
     }
+
+    private void Enqueue(int milliseconds, DelayEntry entry) => _pending.Enqueue(entry, (clock.NowMilliseconds + milliseconds, _order++));
 }

@@ -29,7 +29,7 @@ public sealed class Routine : IRoutineSignal
 
     internal bool WaitsForEndOfFrame => _wait is WaitEndOfFrame;
 
-    internal bool IsWaitingOn(IRoutineSignal signal) => ReferenceEquals(_wait, signal);
+    internal bool IsWaitingOn(object source) => ReferenceEquals(_wait, source) || (_wait is ISourcedSignal signal && signal.IsFrom(source));
 
     public void Stop()
     {

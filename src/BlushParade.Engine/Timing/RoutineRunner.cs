@@ -40,14 +40,14 @@ internal sealed class RoutineRunner(DebugLog log, FrameTime time)
         }
     }
 
-    /// <summary>Resumes at once the routines waiting for a signal that has just completed (a finished tween).</summary>
-    public void ResumeWaitingOn(IRoutineSignal signal)
+    /// <summary>Resumes at once the routines waiting for a signal that has just completed (a finished tween's run).</summary>
+    public void ResumeWaitingOn(object source)
     {
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (routine.IsRunning && routine.IsWaitingOn(signal))
+            if (routine.IsRunning && routine.IsWaitingOn(source))
             {
                 routine.Advance(time.Time);
             }

@@ -7,18 +7,17 @@ namespace BlushParade.Engine.Tweening;
 /// Moves a transform to a point in a straight line while lifting it in <c>count</c> parabolic hops
 /// of the given height above that line; the hops follow the eased progress.
 /// </summary>
-internal sealed class JumpTween : Tween
+internal sealed class JumpTween : TweenRun
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
-    private readonly Vector3 _from;
-    private readonly Vector3 _to;
-    private readonly float _height;
-    private readonly int _count;
-    private readonly bool _snapping;
+    private Transform? _transform;
+    private bool _local;
+    private Vector3 _from;
+    private Vector3 _to;
+    private float _height;
+    private int _count;
+    private bool _snapping;
 
-    public JumpTween(Transform transform, bool local, Vector3 endValue, float height, int count, float duration, bool snapping)
-        : base(transform, duration)
+    public void Init(Transform transform, bool local, Vector3 endValue, float height, int count, bool snapping)
     {
         _transform = transform;
         _local = local;
@@ -29,7 +28,7 @@ internal sealed class JumpTween : Tween
         _snapping = snapping;
     }
 
-    internal override void Apply(float progress)
+    protected override void Apply(float progress)
     {
         var value = new Vector3(Lerp(_from.X, _to.X, progress), Lerp(_from.Y, _to.Y, progress), Lerp(_from.Z, _to.Z, progress));
         var hops = Math.Clamp(progress, 0f, 1f) * _count;
@@ -42,11 +41,13 @@ internal sealed class JumpTween : Tween
 
         if (_local)
         {
-            _transform.LocalPosition = value;
+            _transform!.LocalPosition = value;
         }
         else
         {
-            _transform.Position = value;
+            _transform!.Position = value;
         }
     }
+
+    protected override void ReleaseTarget() => _transform = null;
 }

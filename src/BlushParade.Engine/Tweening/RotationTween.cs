@@ -5,15 +5,14 @@ using BlushParade.Engine.Mathematics;
 namespace BlushParade.Engine.Tweening;
 
 /// <summary>Turns a transform toward Euler angles the shortest way (spherical interpolation of the two rotations).</summary>
-internal sealed class RotationTween : Tween
+internal sealed class RotationTween : TweenRun
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
-    private readonly Quaternion _from;
-    private readonly Quaternion _to;
+    private Transform? _transform;
+    private bool _local;
+    private Quaternion _from;
+    private Quaternion _to;
 
-    public RotationTween(Transform transform, bool local, Vector3 eulerTarget, float duration)
-        : base(transform, duration)
+    public void Init(Transform transform, bool local, Vector3 eulerTarget)
     {
         _transform = transform;
         _local = local;
@@ -21,16 +20,18 @@ internal sealed class RotationTween : Tween
         _to = Rotations.FromEuler(eulerTarget);
     }
 
-    internal override void Apply(float progress)
+    protected override void Apply(float progress)
     {
         var value = progress == 1f ? _to : Quaternion.Slerp(_from, _to, progress);
         if (_local)
         {
-            _transform.LocalRotation = value;
+            _transform!.LocalRotation = value;
         }
         else
         {
-            _transform.Rotation = value;
+            _transform!.Rotation = value;
         }
     }
+
+    protected override void ReleaseTarget() => _transform = null;
 }

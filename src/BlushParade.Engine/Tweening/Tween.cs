@@ -1,4 +1,3 @@
-using BlushParade.Engine.Core;
 using BlushParade.Engine.Timing;
 
 namespace BlushParade.Engine.Tweening;
@@ -6,127 +5,78 @@ namespace BlushParade.Engine.Tweening;
 /// <summary>
 /// A change of one value over time, advanced each frame by scaled time. Its start value is taken
 /// when it is created. On completion the final value is set first, then the completion callbacks
-/// run once, then routines waiting for it resume. A killed tween stops where it is, silently.
+/// run once, in the order added, then routines waiting for it resume. A killed tween stops where
+/// it is, silently.
 /// </summary>
-public abstract class Tween : IRoutineSignal
+/// <remarks>
+/// A handle to a pooled run: once the tween is done its run serves later tweens, and this handle
+/// then neither changes nor stops them. How it ended stays readable for the next 65 536 tweens of
+/// its world. Yielding a handle from a routine boxes it; a completion callback does not allocate.
+/// </remarks>
+public readonly struct Tween : IRoutineSignal, ISourcedSignal, IEquatable<Tween>
 {
-    private Action? _onComplete;
-    private Ease _ease = Ease.Unset;
-    private AnimationCurve? _curve;
-    private TweenSystem? _system;
+    private readonly TweenRun? _run;
+    private readonly int _id;
 
-    internal Tween(object target, float duration)
+    internal Tween(TweenRun run)
     {
-        Target = target;
-        Duration = duration;
+        _run = run;
+        _id = run.Id;
     }
 
-    /// <summary>What the tween changes; <see cref="TweenSystem.Kill"/> finds tweens by it.</summary>
-    public object Target { get; }
+    public bool IsComplete => Live is { } run ? run.IsComplete : _run is not null && _run.System.EndedComplete(_id);
 
-    public float Duration { get; }
-
-    /// <summary>Scaled seconds advanced so far.</summary>
-    public float Elapsed { get; private set; }
-
-    public bool IsComplete { get; private set; }
-
-    public bool IsKilled { get; private set; }
+    public bool IsKilled => Live is { } run ? run.IsKilled : _run is not null && !_run.System.EndedComplete(_id);
 
     /// <summary>Completed or killed; a routine waiting for the tween goes on either way.</summary>
-    public bool IsDone => IsComplete || IsKilled;
+    public bool IsDone => Live?.IsDone ?? true;
+
+    private TweenRun? Live => _run is not null && _run.Id == _id ? _run : null;
+
+    private TweenRun? Running => Live is { IsDone: false } run ? run : null;
 
     public Tween SetEase(Ease ease)
     {
-        _ease = ease;
-        _curve = null;
+        Running?.SetEase(ease);
         return this;
     }
 
     /// <summary>Eases by a curve that maps the elapsed fraction (0 to 1) to progress.</summary>
     public Tween SetEase(AnimationCurve curve)
     {
-        _curve = curve;
+        Running?.SetEase(curve);
         return this;
     }
 
     /// <summary>Adds a callback that runs once, after the final value has been set.</summary>
     public Tween OnComplete(Action callback)
     {
-        _onComplete += callback;
+        ArgumentNullException.ThrowIfNull(callback);
+        Running?.AddCallback(new CompletionCallback(callback, null, null));
+        return this;
+    }
+
+    /// <summary>Adds a callback that gets <paramref name="state"/>, so a cached delegate serves every tween without a closure.</summary>
+    public Tween OnComplete(Action<object> callback, object state)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(state);
+        Running?.AddCallback(new CompletionCallback(null, callback, state));
         return this;
     }
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to the end and completes.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (IsDone)
-        {
-            return;
-        }
+    public void Kill(bool complete = false) => Running?.Kill(complete);
 
-        if (complete && !IsTargetGone)
-        {
-            Finish();
-            return;
-        }
+    public bool Equals(Tween other) => ReferenceEquals(_run, other._run) && _id == other._id;
 
-        IsKilled = true;
-    }
+    public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
-    internal void AttachTo(TweenSystem system) => _system = system;
+    public override int GetHashCode() => HashCode.Combine(_run, _id);
 
-    /// <summary>Moves the tween on; true once it is done.</summary>
-    internal bool Advance(float deltaSeconds)
-    {
-        if (IsDone)
-        {
-            return true;
-        }
+    public static bool operator ==(Tween left, Tween right) => left.Equals(right);
 
-        if (IsTargetGone)
-        {
-            IsKilled = true;
-            return true;
-        }
+    public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 
-        Elapsed += deltaSeconds;
-        if (Elapsed >= Duration)
-        {
-            Finish();
-            return true;
-        }
-
-        Apply(Progress(Elapsed / Duration));
-        return false;
-    }
-
-    /// <summary>Writes the value for eased progress <paramref name="progress"/> (exactly 1 means the end value).</summary>
-    internal abstract void Apply(float progress);
-
-    private protected static float Lerp(float from, float to, float progress) => progress == 1f ? to : from + (to - from) * progress;
-
-    private bool IsTargetGone => Target is Component { IsDestroyed: true } or SceneObject { IsDestroyed: true };
-
-    private float Progress(float fraction) => _curve?.Evaluate(fraction) ?? Easing.Evaluate(_ease, fraction);
-
-    private void Finish()
-    {
-        Elapsed = Duration;
-        Apply(Progress(1f));
-        IsComplete = true;
-        if (_onComplete is not null)
-        {
-            try
-            {
-                _onComplete();
-            }
-            catch (Exception ex)
-            {
-                _system?.World.Log.Unhandled($"completion callback of a tween on {Target}", ex);
-            }
-        }
-
-        _system?.World.Routines.ResumeWaitingOn(this);
-    }
+    bool ISourcedSignal.IsFrom(object source) => _run is not null && ReferenceEquals(source, _run) && _run.Id == _id;
 }

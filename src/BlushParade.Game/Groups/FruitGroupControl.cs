@@ -10,11 +10,13 @@ public sealed class FruitGroupControl : GroupControl<FruitGroup>
         Group.TryRemoveParticipant(participant);
     }
 
-    protected override void OnGroupWasInit(FruitGroup group) => group.OnParticipantAdded += OnFruitJoined;
+    private Action<Participant>? _remove;
 
-    private void OnFruitJoined(Participant participant)
+    protected override void OnGroupWasInit(FruitGroup group)
     {
-        void Remove() => RemoveFromGroup(participant);
-        participant.FloorExit.OnFloorExit += Remove;
+        _remove = RemoveFromGroup;
+        group.OnParticipantAdded += OnFruitJoined;
     }
+
+    private void OnFruitJoined(Participant participant) => participant.FloorExit.OnFloorExit += _remove;
 }

@@ -19,6 +19,9 @@ public abstract class Group
 
     public Action? OnGroupEmpty { get; set; }
 
+    /// <summary>Makes room for <paramref name="count"/> more members, so joining in play does not grow the list.</summary>
+    public void Reserve(int count) => _participants.EnsureCapacity(_participants.Count + Math.Max(count, 0));
+
     public bool IsParticipantContains(Participant participant) => IndexOf(participant) >= 0;
 
     public bool TryAddParticipant(Participant participant)

@@ -9,7 +9,8 @@ public sealed class ParticipantFloorExit : Behaviour
 {
     private Participant? _participant;
 
-    public Action? OnFloorExit { get; set; }
+    /// <summary>Raised with the member, so one handler serves the whole crowd.</summary>
+    public Action<Participant>? OnFloorExit { get; set; }
 
     // Added ahead of its member, so outside a scene build the member may not exist at Awake yet.
     private Participant Participant => _participant ??= GetComponent<Participant>()!;
@@ -24,6 +25,6 @@ public sealed class ParticipantFloorExit : Behaviour
         }
 
         Vibration.RequiredInstance.MakeSmallVibrate();
-        OnFloorExit?.Invoke();
+        OnFloorExit?.Invoke(Participant);
     }
 }

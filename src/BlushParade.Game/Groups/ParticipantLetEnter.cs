@@ -9,7 +9,8 @@ public sealed class ParticipantLetEnter : Behaviour
 {
     private Participant? _participant;
 
-    public Action? OnLetEnter { get; set; }
+    /// <summary>Raised with the member, so one handler serves the whole crowd.</summary>
+    public Action<Participant>? OnLetEnter { get; set; }
 
     // Added ahead of its member, so outside a scene build the member may not exist at Awake yet.
     private Participant Participant => _participant ??= GetComponent<Participant>()!;
@@ -25,6 +26,6 @@ public sealed class ParticipantLetEnter : Behaviour
         }
 
         Vibration.RequiredInstance.MakeSmallVibrate();
-        OnLetEnter?.Invoke();
+        OnLetEnter?.Invoke(Participant);
     }
 }

@@ -14,6 +14,9 @@ public sealed class PositionSetHandler : GroupHandler
 {
     private const int RefreshDelayMilliseconds = 1000;
 
+    // A member's arrival is raised through one shared delegate with the member as its state.
+    private static readonly Action<object> Arrived = static member => ((Participant)member).OnGotEndPosition?.Invoke((Participant)member);
+
     [Serialized]
     private Vector3 _startPosition;
 
@@ -38,6 +41,7 @@ public sealed class PositionSetHandler : GroupHandler
 
     private Group? _currentGroup;
     private Transform? _currentParticipant;
+    private Action? _refresh;
 
     public bool IsAnimation
     {
@@ -91,14 +95,14 @@ public sealed class PositionSetHandler : GroupHandler
         group.OnParticipantAdded += OnJoined;
         group.OnParticipantRemoved += OnLeft;
         _currentGroup = group;
+        _refresh = RefreshPositions;
         return base.Start(group);
     }
 
-    /// <summary>After a second of real time, brings every member to the slot of its current place.</summary>
-    public async Task RefreshPositions()
+    /// <summary>Brings every member to the slot of its current place.</summary>
+    public void RefreshPositions()
     {
         var group = _currentGroup ?? throw new InvalidOperationException("PositionSetHandler has not started yet.");
-        await World.Current.Delay(RefreshDelayMilliseconds);
         for (var i = 0; i < group.Count; i++)
         {
             Place(group, group.Participants[i], i + 1);
@@ -113,22 +117,10 @@ public sealed class PositionSetHandler : GroupHandler
 
     private void OnLeft(Participant participant)
     {
+        // Ranks close a second of real time after someone left.
         if (_currentGroup!.Count > 0)
         {
-            _ = RunRefresh();
-        }
-    }
-
-    private async Task RunRefresh()
-    {
-        var world = World.Current;
-        try
-        {
-            await RefreshPositions();
-        }
-        catch (Exception ex)
-        {
-            world.Log.Unhandled("PositionSetHandler refreshing the formation", ex);
+            World.Current.Delay(RefreshDelayMilliseconds, _refresh!);
         }
     }
 
@@ -185,7 +177,7 @@ public sealed class PositionSetHandler : GroupHandler
     {
         var transform = _currentParticipant!;
         // Earlier placements' tweens keep running; each rotation tween reports its own arrival.
-        transform.LocalRotateTo(Vector3.Zero, _duration).SetEase(_ease).OnComplete(() => participant.OnGotEndPosition?.Invoke(participant));
+        transform.LocalRotateTo(Vector3.Zero, _duration).SetEase(_ease).OnComplete(Arrived, participant);
         participant.OnStartToEndPosition?.Invoke(participant);
         transform.LocalMoveTo(slot, _duration).SetEase(_ease);
     }

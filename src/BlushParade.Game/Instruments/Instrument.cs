@@ -46,6 +46,8 @@ public sealed class Instrument : Participant
 
     public Color MainColor => ColorData.Color;
 
+    public bool HasColor => _colorData is not null;
+
     public InstrumentType InstrumentType
     {
         get => _instrumentType;

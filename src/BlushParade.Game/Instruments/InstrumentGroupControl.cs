@@ -8,6 +8,8 @@ namespace BlushParade.Game.Instruments;
 /// </summary>
 public sealed class InstrumentGroupControl : GroupControl<InstrumentGroup>
 {
+    private Action<Participant>? _remove;
+
     /// <summary>Takes the instrument out of the crowd and hands it to physics, detached.</summary>
     public void RemoveInstrumentFromGroup(Instrument instrument)
     {
@@ -16,11 +18,18 @@ public sealed class InstrumentGroupControl : GroupControl<InstrumentGroup>
         instrument.Transform.SetParent(null, keepWorld: true);
     }
 
+    protected override void OnGroupWasInit(InstrumentGroup group) => _remove = RemoveMember;
+
     protected override void AfterStart()
     {
         var formation = GetHandlerOfType<PositionSetHandler>()
             ?? throw new InvalidOperationException($"{Name} has no PositionSetHandler; add the formation to its handlers.");
         formation.IsAnimation = true;
+        // Any instrument of the scene may join and later fall loose: room for all of them now rather than in play.
+        var instruments = World.FindObjectsOfType<Instrument>().Count;
+        Group.Reserve(instruments);
+        ParentForParticipants?.ReserveChildren(instruments);
+        SceneObject.Scene?.ReserveRoots(instruments);
     }
 
     protected override void OnParticipantAdded(Participant participant)
@@ -38,8 +47,10 @@ public sealed class InstrumentGroupControl : GroupControl<InstrumentGroup>
         }
 
         base.OnParticipantAdded(participant);
-        void Remove() => RemoveInstrumentFromGroup(instrument);
-        instrument.FloorExit.OnFloorExit += Remove;
-        instrument.LetEnter.OnLetEnter += Remove;
+        // One delegate for every member: a sensor that reports only to the crowd adds nothing per join.
+        instrument.FloorExit.OnFloorExit += _remove;
+        instrument.LetEnter.OnLetEnter += _remove;
     }
+
+    private void RemoveMember(Participant participant) => RemoveInstrumentFromGroup((Instrument)participant);
 }

@@ -38,7 +38,14 @@ public sealed class TrailActivator
     public void UpdateToNew()
     {
         TryToRemoveCurrentTrail();
-        _ = CreateNewTrail();
+        if (Parameters.UseAssetLoader)
+        {
+            _ = LoadNewTrail();
+        }
+        else
+        {
+            TakeNewTrail();
+        }
     }
 
     /// <summary>Leaves the current trail behind in the world, where it fades; false when there is none.</summary>
@@ -62,34 +69,43 @@ public sealed class TrailActivator
         return true;
     }
 
-    private async Task CreateNewTrail()
+    // Copies of the template come straight from the pool, without an async method in between.
+    private void TakeNewTrail()
+    {
+        try
+        {
+            var parameters = Parameters;
+            var template = parameters.Template ?? throw new InvalidOperationException("The trail settings have no template; set one or turn the asset loader on.");
+            Attach(_pool.Take(template, parameters.Rotation, _parent), fromPool: true, parameters.LocalPosition);
+        }
+        catch (Exception ex)
+        {
+            _parent.World.Log.Unhandled("creating a trail", ex);
+        }
+    }
+
+    private async Task LoadNewTrail()
     {
         var world = _parent.World;
         try
         {
             var parameters = Parameters;
-            var localPosition = parameters.LocalPosition;
-            if (!parameters.UseAssetLoader)
-            {
-                var template = parameters.Template ?? throw new InvalidOperationException("The trail settings have no template; set one or turn the asset loader on.");
-                CurrentTrail = _pool.Take(template, parameters.Rotation, _parent);
-                _currentFromPool = true;
-            }
-            else
-            {
-                var reference = parameters.Reference ?? throw new InvalidOperationException("The trail settings have no asset reference; set one or turn the asset loader off.");
-                var created = await world.GetSystem<AssetLoader>().InstantiateAsync(reference, System.Numerics.Vector3.Zero, parameters.Rotation, _parent);
-                CurrentTrail = created.GetComponent<TrailController>()
-                    ?? throw new InvalidOperationException($"{created.Name} has no TrailController; the trail asset needs one on its root.");
-                _currentFromPool = false;
-            }
-
-            CurrentTrail.TrailRenderer.StartColor = _lastColor;
-            CurrentTrail.Transform.LocalPosition = localPosition;
+            var reference = parameters.Reference ?? throw new InvalidOperationException("The trail settings have no asset reference; set one or turn the asset loader off.");
+            var created = await world.GetSystem<AssetLoader>().InstantiateAsync(reference, System.Numerics.Vector3.Zero, parameters.Rotation, _parent);
+            Attach(created.GetComponent<TrailController>()
+                ?? throw new InvalidOperationException($"{created.Name} has no TrailController; the trail asset needs one on its root."), fromPool: false, parameters.LocalPosition);
         }
         catch (Exception ex)
         {
             world.Log.Unhandled("creating a trail", ex);
         }
+    }
+
+    private void Attach(TrailController trail, bool fromPool, System.Numerics.Vector3 localPosition)
+    {
+        CurrentTrail = trail;
+        _currentFromPool = fromPool;
+        trail.TrailRenderer.StartColor = _lastColor;
+        trail.Transform.LocalPosition = localPosition;
     }
 }

@@ -9,11 +9,20 @@ namespace BlushParade.Game.Instruments;
 /// </summary>
 public sealed class TrailShowHandler : GroupHandler
 {
+    // Beyond one trail per instrument (a falling one keeps its own): a first row of eight letting go
+    // of its trails at a jump while those still fade, twice over.
+    private const int FadingTrails = 16;
+
     [Serialized]
     private TrailParameters _defaultSettings;
 
     private readonly Dictionary<Participant, TrailActivator> _currentTrails = new(ReferenceEqualityComparer.Instance);
     private readonly TrailPool _pool = new();
+    private Group? _group;
+    private Action<Participant>? _onGotEndPosition;
+    private Action<Participant>? _onStartToEndPosition;
+    private Action<Participant>? _release;
+    private Action<Participant>? _activate;
 
     public TrailParameters DefaultSettings
     {
@@ -28,6 +37,28 @@ public sealed class TrailShowHandler : GroupHandler
 
     public override Task<Task> Start(Group group)
     {
+        _group = group;
+        _onGotEndPosition = OnGotEndPosition;
+        _onStartToEndPosition = OnStartToEndPosition;
+        _release = Release;
+        _activate = Activate;
+        // Every instrument of the scene may join later, also one switched off now; its activator is
+        // made now rather than in play. Members from before the start never get trails.
+        var instruments = new List<Instrument>();
+        World.Current.FindObjectsOfType(instruments, includeInactive: true);
+        foreach (var instrument in instruments)
+        {
+            if (instrument.HasColor && !group.IsParticipantContains(instrument))
+            {
+                AddActivator(instrument);
+            }
+        }
+
+        if (!_defaultSettings.UseAssetLoader && _defaultSettings.Template is { } template)
+        {
+            _pool.Prewarm(template, _currentTrails.Count + FadingTrails, World.Current);
+        }
+
         group.OnParticipantAdded += OnParticipantAdded;
         return base.Start(group);
     }
@@ -50,15 +81,37 @@ public sealed class TrailShowHandler : GroupHandler
             return;
         }
 
-        if (!_currentTrails.ContainsKey(participant) && participant is Instrument instrument)
+        if (participant is Instrument instrument && !AddActivator(instrument))
         {
-            _currentTrails[participant] = new TrailActivator(instrument, new TrailParameters(_defaultSettings, instrument.MainColor), _pool);
+            // Made at the start: it takes the colour the instrument joins with.
+            var activator = _currentTrails[instrument];
+            activator.Parameters = new TrailParameters(_defaultSettings, instrument.MainColor);
+            activator.OnColorUpdated(instrument.ColorData);
         }
 
-        participant.OnGotEndPosition += OnGotEndPosition;
-        participant.OnStartToEndPosition += OnStartToEndPosition;
-        participant.OnStartJump += Release;
-        participant.OnEndJump += Activate;
+        // A refused fallen instrument has already been taken out again; the callbacks below are
+        // raised only on members, and subscribing twice would grow its delegates.
+        if (!_group!.IsParticipantContains(participant))
+        {
+            return;
+        }
+
+        participant.OnGotEndPosition += _onGotEndPosition;
+        participant.OnStartToEndPosition += _onStartToEndPosition;
+        participant.OnStartJump += _release;
+        participant.OnEndJump += _activate;
+    }
+
+    /// <summary>False when the instrument already has one.</summary>
+    private bool AddActivator(Instrument instrument)
+    {
+        if (_currentTrails.ContainsKey(instrument))
+        {
+            return false;
+        }
+
+        _currentTrails[instrument] = new TrailActivator(instrument, new TrailParameters(_defaultSettings, instrument.MainColor), _pool);
+        return true;
     }
 
     private void OnGotEndPosition(Participant participant)
@@ -88,6 +141,13 @@ public sealed class TrailShowHandler : GroupHandler
         if (participant is Instrument instrument)
         {
             activator.OnColorUpdated(instrument.ColorData);
+        }
+
+        // A refused fallen instrument has already been taken out again; the callbacks below are
+        // raised only on members, and subscribing twice would grow its delegates.
+        if (!_group!.IsParticipantContains(participant))
+        {
+            return;
         }
 
         activator.UpdateToNew();

@@ -25,6 +25,9 @@ public sealed class CheckEntersToJump : Behaviour
     [Serialized]
     private FruitGroupControl? _fruitGroupControl;
 
+    private readonly List<Participant> _instrumentMembers = [];
+    private readonly List<Participant> _fruitMembers = [];
+    private Action<object>? _check;
     private bool _isWaiting;
 
     public GroupsJump? GroupsJump
@@ -53,13 +56,17 @@ public sealed class CheckEntersToJump : Behaviour
     {
         await World.Delay(FindAreasDelayMilliseconds);
         _areas = [.. World.FindObjectsOfType<JumpingArea>()];
+        _check = Check;
+        // Room for every member either crowd can have, so a check in play does not grow the copies.
+        _instrumentMembers.EnsureCapacity(World.FindObjectsOfType<Instrument>().Count);
+        _fruitMembers.EnsureCapacity(World.FindObjectsOfType<Fruit>().Count);
         foreach (var area in _areas)
         {
             area.OnItemEnter += instrument => CheckEnter(instrument, area);
         }
     }
 
-    private async void CheckEnter(Instrument enterInstrument, JumpingArea area)
+    private void CheckEnter(Instrument enterInstrument, JumpingArea area)
     {
         if (_isWaiting || !enterInstrument.IsEnteredToEnd)
         {
@@ -67,13 +74,17 @@ public sealed class CheckEntersToJump : Behaviour
         }
 
         _isWaiting = true;
-        await World.Delay(CheckDelayMilliseconds);
-        _isWaiting = false;
+        World.Delay(CheckDelayMilliseconds, _check!, area);
+    }
 
+    private void Check(object state)
+    {
+        _isWaiting = false;
+        var area = (JumpingArea)state;
         var box = area.AreaTrigger.Bounds;
         var instruments = Required(_instrumentGroup, "instrument group");
-        var instrumentMembers = Snapshot(instruments.Group);
-        var fruitMembers = _fruitGroupControl is { } fruitControl ? Snapshot(fruitControl.Group) : [];
+        var instrumentMembers = Snapshot(instruments.Group, _instrumentMembers);
+        var fruitMembers = _fruitGroupControl is { } fruitControl ? Snapshot(fruitControl.Group, _fruitMembers) : Snapshot(null, _fruitMembers);
         var trails = instruments.GetHandlerOfType<TrailShowHandler>();
         foreach (var member in instrumentMembers)
         {
@@ -96,7 +107,20 @@ public sealed class CheckEntersToJump : Behaviour
         Required(_groupsJump, "groups jump").MakeJump();
     }
 
-    private static Participant[] Snapshot(Group group) => [.. group.Participants];
+    // Members are dropped while the lists are walked, so each walk goes over a copy kept for reuse.
+    private static List<Participant> Snapshot(Group? group, List<Participant> copy)
+    {
+        copy.Clear();
+        if (group is not null)
+        {
+            for (var i = 0; i < group.Count; i++)
+            {
+                copy.Add(group.Participants[i]);
+            }
+        }
+
+        return copy;
+    }
 
     private T Required<T>(T? value, string what) where T : class =>
         value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the jump check.");

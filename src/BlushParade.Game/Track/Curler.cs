@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using BlushParade.Engine.Core;
-using BlushParade.Engine.Timing;
 using BlushParade.Engine.Tweening;
 
 namespace BlushParade.Game.Track;
@@ -28,6 +26,7 @@ public sealed class Curler : Behaviour
     private float _durationRotate = 3f;
 
     private bool _isCatching;
+    private float _turnAt = float.PositiveInfinity;
 
     public float DurationMove
     {
@@ -71,15 +70,21 @@ public sealed class Curler : Behaviour
     {
         if (!_isCatching)
         {
-            StartRoutine(MoveAndRotate());
+            _isCatching = true;
+            Transform.MoveTo(_endPoint, _durationMove).SetEase(_ease);
+            _turnAt = World.Time.Time + _durationMove * 0.5f;
         }
     }
 
-    private IEnumerator MoveAndRotate()
+    /// <summary>The turn starts halfway through the slide, by scaled time.</summary>
+    protected override void Update()
     {
-        _isCatching = true;
-        Transform.MoveTo(_endPoint, _durationMove).SetEase(_ease);
-        yield return new WaitSeconds(_durationMove * 0.5f);
+        if (World.Time.Time < _turnAt)
+        {
+            return;
+        }
+
+        _turnAt = float.PositiveInfinity;
         var handler = _rotateHandler
             ?? throw new InvalidOperationException($"{Name} has no rotating part; set the transform the curler turns.");
         handler.LocalRotateTo(_endRotateHandler, _durationRotate);

@@ -20,6 +20,7 @@ public sealed class GroupsJump : Behaviour
     private float _waitBeforeFruitJump = 1f;
 
     private JumpHandler?[] _jumpHandlers = [];
+    private Action? _fruitJump;
 
     public InstrumentGroupControl? InstrumentGroupControl
     {
@@ -42,15 +43,15 @@ public sealed class GroupsJump : Behaviour
     /// <summary>Milliseconds between the two jumps: the factor times 60, halves to even.</summary>
     public int FruitJumpDelay => (int)MathF.Round(_waitBeforeFruitJump * FruitWaitScale, MidpointRounding.ToEven);
 
-    public async void MakeJump()
+    public void MakeJump()
     {
         _jumpHandlers[0]?.Jump();
-        await World.Delay(FruitJumpDelay);
-        _jumpHandlers[1]?.Jump();
+        World.Delay(FruitJumpDelay, _fruitJump!);
     }
 
     protected override void Awake()
     {
+        _fruitJump = JumpFruits;
         _jumpHandlers =
         [
             _instrumentGroupControl?.GetHandlerOfType<JumpHandler>(),
@@ -66,4 +67,6 @@ public sealed class GroupsJump : Behaviour
             World.Log.Warning($"{Name}: the fruit crowd has no JumpHandler; add a fruit group control with one so fruits jump too.");
         }
     }
+
+    private void JumpFruits() => _jumpHandlers[1]?.Jump();
 }

@@ -32,6 +32,7 @@ public sealed class JumpHandler : GroupHandler
 
     private Transform? _parent;
     private Group? _group;
+    private Action? _land;
 
     public float Distance
     {
@@ -77,6 +78,7 @@ public sealed class JumpHandler : GroupHandler
     public override Task<Task> Start(Group group)
     {
         _group = group;
+        _land = Land;
         if (group.Count > 0)
         {
             _parent = group.Participants[0].Transform.Parent;
@@ -109,11 +111,13 @@ public sealed class JumpHandler : GroupHandler
         var jump = parent.JumpTo(end, _force, 1, _duration, snapping: false).SetEase(_ease);
         parent.RotateTo(FlightTilt, _duration);
         Required(_dragOneSide, "drag").CanMove = false;
-        jump.OnComplete(() => Land(parent, group));
+        jump.OnComplete(_land!);
     }
 
-    private void Land(Transform parent, Group group)
+    private void Land()
     {
+        var parent = _parent!;
+        var group = _group!;
         for (var i = 0; i < group.Count; i++)
         {
             var member = group.Participants[i];

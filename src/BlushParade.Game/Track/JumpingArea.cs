@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Tweening;
@@ -35,6 +34,8 @@ public sealed class JumpingArea : EnterArea<Instrument>
     private Vector3 _startRotation;
 
     private bool _isRotate;
+    private int _shakeStepsLeft;
+    private Action? _nextStep;
 
     public Transform? RotateHandler
     {
@@ -90,25 +91,39 @@ public sealed class JumpingArea : EnterArea<Instrument>
     {
         if (!_isRotate)
         {
-            StartRoutine(RotateToEnd());
+            _isRotate = true;
+            _shakeStepsLeft = 2 * Math.Max(_iterationsShake, 0);
+            NextStep();
         }
     }
 
-    protected override void Start() => OnItemEnter += OnAnyEnter;
+    protected override void Start()
+    {
+        _nextStep = NextStep;
+        OnItemEnter += OnAnyEnter;
+    }
 
     private void OnAnyEnter(Instrument instrument) => MakeToEndRotate();
 
-    private IEnumerator RotateToEnd()
+    /// <summary>One swing of the shake, each started when the last one ends, then the swing into the end pose.</summary>
+    private void NextStep()
     {
-        _isRotate = true;
-        var handler = _rotateHandler
-            ?? throw new InvalidOperationException($"{Name} has no rotating part; set the transform the jump area turns.");
-        for (var i = 0; i < _iterationsShake; i++)
+        // The shake stops with its area, as a routine of it would.
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
         {
-            yield return handler.LocalRotateTo(_shakeEndRotation, _stepShakeDuration).SetEase(_ease);
-            yield return handler.LocalRotateTo(_startRotation, _stepShakeDuration).SetEase(_ease);
+            return;
         }
 
-        handler.LocalRotateTo(_endRotation, _duration).SetEase(_ease);
+        var handler = _rotateHandler
+            ?? throw new InvalidOperationException($"{Name} has no rotating part; set the transform the jump area turns.");
+        if (_shakeStepsLeft == 0)
+        {
+            handler.LocalRotateTo(_endRotation, _duration).SetEase(_ease);
+            return;
+        }
+
+        var outward = _shakeStepsLeft % 2 == 0;
+        _shakeStepsLeft--;
+        handler.LocalRotateTo(outward ? _shakeEndRotation : _startRotation, _stepShakeDuration).SetEase(_ease).OnComplete(_nextStep ??= NextStep);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Engine.Tests.Input;
 
@@ -70,5 +71,41 @@ public class TouchInputTests
         world.Step(0.02f);
         Assert.False(finger.IsDown);
         Assert.Empty(touch.Fingers);
+    }
+
+    [Fact]
+    public void ALaterTouchReusesAnInactiveFingerAsIfNewAndTappingAllocatesNothing()
+    {
+        using var world = new World();
+        var source = new ScriptedInputSource();
+        var touch = world.GetSystem<TouchInput>();
+        touch.Source = source;
+        var downs = new List<(int Index, float Age, Vector2 Smooth, Vector2 Start)>(64);
+        touch.OnFingerDown += f => downs.Add((f.Index, f.Age, f.SmoothScreenDelta, f.StartScreenPosition));
+
+        void Tap(int id, float x)
+        {
+            source.Down(id, new Vector2(x, 0f));
+            world.Step(0.02f);
+            source.Move(id, new Vector2(x + 30f, 0f));
+            world.Step(0.02f);
+            source.Up(id);
+            world.Step(0.02f);
+            world.Step(0.02f);
+        }
+
+        Tap(1, 10f);
+        var allocated = AllocationMeter.LeastOf(3, () =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                Tap(2 + i, 100f + i);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((1, 0f, Vector2.Zero, new Vector2(100f, 0f)), downs[1]);
+        Assert.All(downs, d => Assert.Equal((0f, Vector2.Zero), (d.Age, d.Smooth)));
+        Assert.Equal(downs.Count, downs.Select(d => d.Index).Distinct().Count());
     }
 }

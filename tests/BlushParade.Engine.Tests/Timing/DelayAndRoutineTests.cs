@@ -1,6 +1,7 @@
 using System.Collections;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Timing;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Engine.Tests.Timing;
 
@@ -36,6 +37,66 @@ public class DelayAndRoutineTests
 
         Assert.Equal(["zero done at once", "after 1000 on main=True frame=2"], events);
         Assert.True(world.Log.Contains("late failure"));
+    }
+
+    [Fact]
+    public void AwaitedAndCallbackDelaysRunInDueOrderAndAllocateNothingOnceWarm()
+    {
+        var clock = new ManualClock();
+        using var world = new World(new WorldOptions { Clock = clock });
+        var order = new List<string>(64);
+        var awaited = 0;
+        Action plain = () => order.Add("plain");
+        Action<object> withState = static state => ((List<string>)state).Add("state");
+        Action failing = () => throw new InvalidOperationException("delayed failure");
+
+        // One pooled async method awaiting again and again, as a long-lived loop would.
+        [System.Runtime.CompilerServices.AsyncMethodBuilder(typeof(System.Runtime.CompilerServices.PoolingAsyncValueTaskMethodBuilder))]
+        async ValueTask Loop()
+        {
+            while (true)
+            {
+                await world.Delay(30);
+                awaited++;
+                order.Add("awaited");
+            }
+        }
+
+        void Round(bool fail = false)
+        {
+            order.Clear();
+            world.Delay(20, withState, order);
+            world.Delay(10, plain);
+            if (fail)
+            {
+                // Logging a failure allocates, so only the warm-up round fails.
+                world.Delay(20, failing);
+            }
+
+            clock.Advance(30);
+            world.Step(0.016f);
+        }
+
+        using (world.Enter())
+        {
+            _ = Loop();
+            Round(fail: true);
+            Assert.Equal(["plain", "state", "awaited"], order);
+            var allocated = AllocationMeter.LeastOf(3, () =>
+            {
+                for (var i = 0; i < 20; i++)
+                {
+                    Round();
+                }
+            });
+
+            Assert.Equal(0, allocated);
+        }
+
+        Assert.Equal(["plain", "state", "awaited"], order);
+        Assert.True(awaited >= 21, $"awaited {awaited} times");
+        Assert.True(world.Log.Contains("delayed failure"));
+        Assert.Equal(1, world.PendingDelayCount);
     }
 
     [Fact]

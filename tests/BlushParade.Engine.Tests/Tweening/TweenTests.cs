@@ -234,6 +234,92 @@ public class TweenTests
         Assert.Equal(300, tweens.Count);
     }
 
+    [Fact]
+    public void AnOldHandleKeepsItsOutcomeAndLeavesTheTweenThatReusedItsRunAlone()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var host = new SceneObject("host").AddComponent<RoutineHost>();
+        var mover = new SceneObject("mover").Transform;
+        var calls = new List<string>();
+        var finished = mover.MoveTo(new Vector3(1f, 0f, 0f), 0.1f);
+        var killed = mover.ScaleTo(new Vector3(2f, 2f, 2f), 1f);
+        killed.Kill();
+        world.Step(0.2f);
+
+        // Both runs are back in their pool; the next tweens of their kinds take them again.
+        var next = mover.MoveTo(new Vector3(5f, 0f, 0f), 1f).SetEase(Ease.Linear).OnComplete(() => calls.Add("next"));
+        var nextScale = mover.ScaleTo(new Vector3(3f, 3f, 3f), 1f).SetEase(Ease.Linear);
+        var resumed = false;
+
+        IEnumerator WaitForOld()
+        {
+            yield return finished;
+            resumed = true;
+        }
+
+        host.StartRoutine(WaitForOld());
+        finished.OnComplete(() => calls.Add("stale")).SetEase(Ease.InBack).Kill();
+        killed.Kill(complete: true);
+        world.Step(0.5f);
+
+        Assert.True(resumed);
+        Assert.True(finished.IsComplete && finished.IsDone && !finished.IsKilled);
+        Assert.True(killed.IsKilled && killed.IsDone && !killed.IsComplete);
+        Assert.False(next.IsDone || nextScale.IsDone);
+        Assert.Equal(3f, mover.Position.X, 4);
+        Assert.Equal(2f, mover.LocalScale.X, 4);
+        world.Step(0.5f);
+
+        Assert.Equal(["next"], calls);
+        Assert.NotEqual(finished, next);
+    }
+
+    [Fact]
+    public void TweensMadeAndFinishedOverAndOverWithCachedCallbacksAllocateNothing()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var movers = new Transform[20];
+        for (var i = 0; i < movers.Length; i++)
+        {
+            movers[i] = new SceneObject("m").Transform;
+        }
+
+        var arrivals = 0;
+        Action arrived = () => arrivals++;
+        var rounds = 0;
+        Action<object> landed = static state => ((Transform)state).LocalScale += Vector3.UnitX;
+
+        void Round(int round)
+        {
+            for (var i = 0; i < movers.Length; i++)
+            {
+                var mover = movers[i];
+                mover.MoveTo(new Vector3(round, i, 0f), 0.05f).SetEase(Ease.OutBack).OnComplete(arrived);
+                mover.RotateTo(new Vector3(0f, round, 0f), 0.05f).OnComplete(landed, mover);
+                mover.JumpTo(new Vector3(0f, 0f, round), 1f, 1, 0.05f);
+                mover.ScaleTo(Vector3.One * 9f, 1f).Kill();
+            }
+
+            world.StepFrames(5, 0.02f);
+            rounds++;
+        }
+
+        Round(0);
+        var allocated = AllocationMeter.LeastOf(3, () =>
+        {
+            for (var round = 1; round <= 10; round++)
+            {
+                Round(round);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(movers.Length * rounds, arrivals);
+        Assert.All(movers, m => Assert.Equal(1f + rounds, m.LocalScale.X));
+    }
+
     private sealed class RoutineHost : Behaviour
     {
     }

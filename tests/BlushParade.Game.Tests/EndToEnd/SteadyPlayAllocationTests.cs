@@ -1,4 +1,5 @@
 using BlushParade.Engine.Input;
+using BlushParade.Game.Art.Looks;
 using BlushParade.Game.Autoplay;
 
 namespace BlushParade.Game.Tests.EndToEnd;
@@ -23,18 +24,12 @@ public class SteadyPlayAllocationTests
         var bot = new AllocationCountingSource(session.Bot);
         run.World.GetSystem<TouchInput>().Source = bot;
         var frames = 0;
-        while (session.Watcher.Finished.Count < 1 && frames++ < FrameLimit)
-        {
-            run.Frames(1);
-        }
+        PlayWhile(run, () => session.Watcher.Finished.Count < 1, ref frames);
 
         var least = long.MaxValue;
         for (var level = 2; level <= 3; level++)
         {
-            while ((session.Watcher.IsCurrentLevelOver || !session.Bot.HasTapped) && frames++ < FrameLimit)
-            {
-                run.Frames(1);
-            }
+            PlayWhile(run, () => session.Watcher.IsCurrentLevelOver || !session.Bot.HasTapped, ref frames);
 
             bot.Reset();
             var played = 0;
@@ -51,6 +46,81 @@ public class SteadyPlayAllocationTests
         }
 
         Assert.Equal(0, least);
+    }
+
+    /// <summary>
+    /// After a warm-up level, the runner stage of a level (from the frame after the start tap to the
+    /// frame before the crowd reaches the painting area) allocates nothing on the main thread: joins,
+    /// trails, jumps, obstacles, the formation and its delays all reuse what the scene made at its
+    /// start. Levels two to four are measured and the least counts: besides the runtime's own one-off
+    /// work, the physics broad phase grows its pair buffers in a level with more overlapping pairs
+    /// than any before. The frame in which a gate starts fading is left out: the gate's panel then
+    /// takes a material of its own, a copy the gate's look makes once per gate.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheRunnerStageAllocatesNothingAfterAWarmUpLevel(int layout)
+    {
+        using var run = new GameRun(layout);
+        var session = new AutoplaySession(run.World, 4);
+        run.World.GetSystem<TouchInput>().Source = session.Bot;
+        var watcher = session.Watcher;
+        var gates = new List<GateFade>();
+        var perLevel = new List<long>();
+        var frames = 0;
+        PlayWhile(run, () => watcher.Finished.Count < 1, ref frames);
+
+        var least = long.MaxValue;
+        for (var level = 2; level <= 4; level++)
+        {
+            PlayWhile(run, () => watcher.IsCurrentLevelOver || !watcher.IsCurrentLevelStarted, ref frames);
+
+            run.World.FindObjectsOfType(gates);
+            long bytes = 0;
+            var played = 0;
+            while (frames++ < FrameLimit)
+            {
+                var fading = Fading(gates);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                run.Frames(1);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (watcher.HasReachedMakeup || watcher.IsCurrentLevelOver)
+                {
+                    break;
+                }
+
+                bytes += Fading(gates) > fading ? 0 : allocated;
+                played++;
+            }
+
+            Assert.True(watcher.HasReachedMakeup, $"level {level} ended before the painting area");
+            Assert.True(played > 600, $"the runner stage of level {level} lasted only {played} frames");
+            least = Math.Min(least, bytes);
+            perLevel.Add(bytes);
+            PlayWhile(run, () => !watcher.IsCurrentLevelOver, ref frames);
+        }
+
+        Assert.True(least == 0, $"bytes per level: {string.Join(", ", perLevel)}");
+    }
+
+    private static void PlayWhile(GameRun run, Func<bool> going, ref int frames)
+    {
+        while (going() && frames++ < FrameLimit)
+        {
+            run.Frames(1);
+        }
+    }
+
+    private static int Fading(List<GateFade> gates)
+    {
+        var fading = 0;
+        for (var i = 0; i < gates.Count; i++)
+        {
+            fading += gates[i].IsFading ? 1 : 0;
+        }
+
+        return fading;
     }
 
     private sealed class AllocationCountingSource(IInputSource inner) : IInputSource

@@ -34,7 +34,7 @@ public class GroupControlTests
         using var world = new World();
         using var scope = world.Enter();
         var calls = new List<string>();
-        var slow = new RecordingHandler("slow", calls) { StartWork = () => world.Delay(100) };
+        var slow = new RecordingHandler("slow", calls) { StartWork = () => world.Delay(100).AsTask() };
         var mover = new RecordingHandler("mover", calls);
         var control = CreateControl([slow], [mover]);
 
@@ -121,7 +121,7 @@ public class GroupControlTests
         using var world = new World();
         using var scope = world.Enter();
         var calls = new List<string>();
-        var control = CreateControl([new RecordingHandler("slow", calls) { StartWork = () => world.Delay(1000) }], []);
+        var control = CreateControl([new RecordingHandler("slow", calls) { StartWork = () => world.Delay(1000).AsTask() }], []);
         var container = new SceneObject("container").Transform;
         container.Position = new System.Numerics.Vector3(0f, 0f, 5f);
         control.ParentForParticipants = container;

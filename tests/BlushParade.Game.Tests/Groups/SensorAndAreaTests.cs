@@ -39,7 +39,7 @@ public class SensorAndAreaTests
         Body<Let>("obstacle", new Vector3(0f, 0f, 5f), Vector3.One, trigger: false);
         var fruit = CreateFruit(Vector3.Zero);
         var hits = 0;
-        fruit.LetEnter.OnLetEnter += () => hits++;
+        fruit.LetEnter.OnLetEnter += member => hits += member == fruit ? 1 : 100;
         world.StepFrames(1, Frame);
 
         fruit.EndPosition = new Vector3(0f, 0f, 100f);
@@ -65,7 +65,7 @@ public class SensorAndAreaTests
         Body<Floor>("floor b", new Vector3(0f, 0f, 3f), new Vector3(4f, 1f, 4f), trigger: false);
         var fruit = CreateFruit(new Vector3(0f, 0f, 0f));
         var exits = 0;
-        fruit.FloorExit.OnFloorExit += () => exits++;
+        fruit.FloorExit.OnFloorExit += member => exits += member == fruit ? 1 : 100;
         world.StepFrames(1, Frame);
 
         fruit.Transform.Position = new Vector3(0f, 0f, 1.5f);
@@ -136,10 +136,10 @@ public class SensorAndAreaTests
         var activeWhenRemoved = new List<bool>();
         control.Group.OnParticipantRemoved += p => activeWhenRemoved.Add(p.SceneObject.ActiveSelf);
 
-        fruit.LetEnter.OnLetEnter?.Invoke();
+        fruit.LetEnter.OnLetEnter?.Invoke(fruit);
         Assert.Equal(1, control.Group.Count);
 
-        fruit.FloorExit.OnFloorExit!.Invoke();
+        fruit.FloorExit.OnFloorExit!.Invoke(fruit);
         Assert.Equal([false], activeWhenRemoved);
         Assert.Equal(0, control.Group.Count);
 

@@ -92,7 +92,7 @@ public class InstrumentTests
         control.Group.OnGroupEmpty += () => emptied++;
         var place = instrument.Transform.Position;
 
-        (floorExit ? instrument.FloorExit.OnFloorExit : instrument.LetEnter.OnLetEnter)!.Invoke();
+        (floorExit ? instrument.FloorExit.OnFloorExit : instrument.LetEnter.OnLetEnter)!.Invoke(instrument);
 
         Assert.Equal(0, control.Group.Count);
         Assert.Equal(1, emptied);

@@ -53,4 +53,39 @@ public class TrailPoolTests
         Assert.Equal(Quaternion.Identity, again.Transform.Rotation);
         Assert.Equal(0, pool.ReleasedCount);
     }
+
+    [Fact]
+    public void CopiesMadeAheadWaitSwitchedOffAndAreTakenBeforeAnyNewCopy()
+    {
+        using var world = new World();
+        TrailController template = null!;
+        Transform owner = null!;
+        world.RegisterScene("s", _ =>
+        {
+            template = SceneObject.CreateTemplate("trail").AddComponent<TrailController>();
+            owner = new SceneObject("owner").Transform;
+        });
+        world.LoadScene("s");
+        using var scope = world.Enter();
+        var pool = new TrailPool();
+        pool.Prewarm(template, 2, world);
+        var madeAhead = new List<TrailController>();
+        world.FindObjectsOfType(madeAhead, includeInactive: true);
+        Assert.Equal(2, madeAhead.Count);
+        Assert.Empty(world.FindObjectsOfType<TrailController>());
+
+        var taken = new[]
+        {
+            pool.Take(template, Quaternion.Identity, owner),
+            pool.Take(template, Quaternion.Identity, owner),
+            pool.Take(template, Quaternion.Identity, owner),
+        };
+        world.StepFrames(1);
+
+        Assert.Equal(2, taken[..2].Intersect(madeAhead).Count());
+        Assert.DoesNotContain(taken[2], madeAhead);
+        Assert.Equal(0, pool.SpareCount);
+        Assert.All(taken, t => Assert.True(t.SceneObject.ActiveInHierarchy && t.Transform.Parent == owner));
+    }
 }
+

@@ -1,0 +1,88 @@
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Timing;
+using BlushParade.Game.Autoplay;
+using BlushParade.Game.Content;
+
+namespace BlushParade.Bench;
+
+/// <summary>
+/// Bytes the main thread allocates over the runner stage (the frame after the start tap up to the
+/// frame before the crowd reaches the painting area) of each level after a warm-up level, played
+/// headless by the bot in fixed 1/60 s frames, for the first two obstacle layouts.
+/// </summary>
+internal static class RunnerBench
+{
+    private const int MeasuredLevels = 3;
+    private const int FrameLimit = 6 * 60 * 60;
+
+    public static void Run()
+    {
+        foreach (var layout in new[] { 0, 1 })
+        {
+            var levels = Measure(layout);
+            Console.WriteLine(
+                $"runner stage allocation, layout {layout}, levels 2-{MeasuredLevels + 1}: " +
+                string.Join(", ", levels.Select(l => $"{l.Bytes} bytes in {l.Frames} of {l.Played} frames")) + " (goal 0)");
+        }
+    }
+
+    private static List<(long Bytes, int Frames, int Played)> Measure(int layout)
+    {
+        var data = Directory.CreateTempSubdirectory("blush-bench-").FullName;
+        var results = new List<(long, int, int)>();
+        try
+        {
+            using var world = new World(new WorldOptions { DataDirectory = data, Seed = 3, Clock = new ManualClock() });
+            world.Preferences.SetInt("LevelObstacle", layout);
+            GameContent.Install(world);
+            world.LoadScene(GameContent.FirstScene);
+            var watcher = new AutoplaySession(world, MeasuredLevels + 1).Watcher;
+            var frames = 0;
+            bool Step()
+            {
+                world.StepFrames(1);
+                return frames++ < FrameLimit;
+            }
+
+            while (watcher.Finished.Count < 1 && Step())
+            {
+            }
+
+            for (var level = 0; level < MeasuredLevels; level++)
+            {
+                while ((watcher.IsCurrentLevelOver || !watcher.IsCurrentLevelStarted) && Step())
+                {
+                }
+
+                long bytes = 0;
+                var allocating = 0;
+                var played = 0;
+                while (true)
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    var going = Step();
+                    var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                    if (!going || watcher.HasReachedMakeup || watcher.IsCurrentLevelOver)
+                    {
+                        break;
+                    }
+
+                    bytes += allocated;
+                    allocating += allocated > 0 ? 1 : 0;
+                    played++;
+                }
+
+                results.Add((bytes, allocating, played));
+                while (!watcher.IsCurrentLevelOver && Step())
+                {
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        return results;
+    }
+}
