@@ -2,7 +2,6 @@ using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Services;
 using BlushParade.Game.Instruments;
 
 namespace BlushParade.Game.Art.Looks;
@@ -35,8 +34,7 @@ public static class GateLook
 
         LookParts.Add("Top", root.Transform, rod, frame, new Vector3(0f, Height + 0.05f, 0f), new Vector3(0.18f, width + 0.24f, 0.18f), new Vector3(0f, 0f, 90f));
         var name = color.Name ?? string.Empty;
-        var cache = parent.World.GetSystem<TextureCache>();
-        var letters = library.Decal($"Gate.Name.{name}", () => cache.GetOrPaint($"Letters {name} {LookColors.PlumText}", () => LetterTexture.Render(name, Color.White, LookColors.PlumText)));
+        var letters = library.CachedDecal($"Gate.Name.{name}", $"Letters {name}", () => LetterTexture.Render(name, Color.White, LookColors.PlumText));
         var texture = letters.Texture!;
         var signWidth = Math.Min(width * 0.95f, Height * 0.55f * texture.Width / texture.Height);
         var signHeight = signWidth * texture.Height / texture.Width;
