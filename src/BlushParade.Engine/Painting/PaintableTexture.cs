@@ -168,8 +168,8 @@ public sealed class PaintableTexture : Behaviour
 
     protected internal override void Awake() => Prepare();
 
-    // The surface is made before the first frame rather than at the first stroke, so painting never stalls.
-    protected internal override void Start() => _ = Surface;
+    // The surface is made on a worker from the start: the first stroke finds it ready, and the frame that starts this waits for nothing.
+    protected internal override void Start() => GetComponent<Paintable>()!.PrepareSoon(_width, _height);
 
     protected internal override void OnEnable() => World.GetSystem<PaintSystem>().Register(this);
 
