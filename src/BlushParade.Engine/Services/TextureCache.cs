@@ -21,7 +21,19 @@ public sealed class TextureCache : WorldSystem
     private readonly DateTime _since = DateTime.UtcNow;
     private readonly HashSet<string> _pruned = new(StringComparer.Ordinal);
     private readonly Dictionary<Module, string> _builds = [];
+    private Task<Dictionary<string, Texture>>? _readAhead;
     private bool _warned;
+
+    // The pictures on disk are read on a worker from the moment the cache joins the world, so a
+    // start that asks for it early finds them in memory when the looks are made.
+    protected override void OnAttached()
+    {
+        if (World.DataDirectory is { } data)
+        {
+            var root = Path.Combine(data, FolderName);
+            _readAhead = Task.Run(() => ReadAll(root));
+        }
+    }
 
     /// <summary>
     /// The texture stored under <paramref name="key"/>, or a fresh one from <paramref name="paint"/>,
@@ -40,6 +52,11 @@ public sealed class TextureCache : WorldSystem
         var folder = Path.Combine(data, FolderName, build);
         var digest = SHA256.HashData(Encoding.UTF8.GetBytes($"{TextureCacheFile.FormatVersion}\n{build}\n{key}"));
         var path = Path.Combine(folder, Convert.ToHexString(digest) + ".tex");
+        if (_readAhead?.GetAwaiter().GetResult().Remove(path, out var early) == true)
+        {
+            return early;
+        }
+
         if (Read(path, digest) is { } stored)
         {
             return stored;
@@ -62,6 +79,42 @@ public sealed class TextureCache : WorldSystem
         }
 
         return build;
+    }
+
+    /// <summary>Every whole picture in the build folders, by path; a file's name is the digest it must carry.</summary>
+    private static Dictionary<string, Texture> ReadAll(string root)
+    {
+        var found = new Dictionary<string, Texture>(StringComparer.Ordinal);
+        try
+        {
+            if (DataFile.KindOf(root) != FileKind.Directory)
+            {
+                return found;
+            }
+
+            foreach (var build in new DirectoryInfo(root).EnumerateDirectories())
+            {
+                if (build.LinkTarget is not null || !IsBuildName(build.Name))
+                {
+                    continue;
+                }
+
+                foreach (var file in build.EnumerateFiles("*.tex"))
+                {
+                    var name = Path.GetFileNameWithoutExtension(file.Name);
+                    if (name.Length == 2 * TextureCacheFile.DigestLength && name.All(Uri.IsHexDigit) && Read(file.FullName, Convert.FromHexString(name)) is { } texture)
+                    {
+                        found[file.FullName] = texture;
+                    }
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // What was read so far is kept; the rest is read or painted when asked for.
+        }
+
+        return found;
     }
 
     private static Texture? Read(string path, byte[] digest)
