@@ -15,6 +15,9 @@ internal static class StrokeBlender
     /// <paramref name="from"/> and <paramref name="to"/> are in the mesh's local space and
     /// <paramref name="scale"/> is the mesh's scale, so distances are measured as in the world.
     /// </summary>
+    // The painting loops run every frame of the makeup stage: compiled optimised at their first call
+    // rather than run from the ahead-of-time image, whose code for them measured a third slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Blend(PaintSurface surface, Vector3 from, Vector3 to, Vector3 scale, in BrushStroke stroke, PaintTarget target)
     {
         var radius = stroke.Radius;
@@ -51,6 +54,7 @@ internal static class StrokeBlender
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BlendTile(PaintSurface surface, int tile, Vector3 scale, in Segment segment, in Brush brush, PaintTarget target)
     {
         var x0 = tile % surface.TilesX * PaintSurface.TileSide;
