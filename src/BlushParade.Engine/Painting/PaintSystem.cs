@@ -58,12 +58,20 @@ public sealed class PaintSystem : WorldSystem
         if (!sizes.TryGetValue((width, height), out var made) || made.Version != mesh.Version)
         {
             made = (mesh.Version, onWorker
-                ? Task.Run(() => PaintSurfaceBuilder.Build(mesh, width, height))
+                ? Task.Run(() => BuildAndPrecompile(mesh, width, height))
                 : Task.FromResult(PaintSurfaceBuilder.Build(mesh, width, height)));
             sizes[(width, height)] = made;
         }
 
         return made.Surface;
+    }
+
+    // The worker that makes a surface ahead also compiles the loops that will paint on it.
+    private static PaintSurface BuildAndPrecompile(Mesh mesh, int width, int height)
+    {
+        var surface = PaintSurfaceBuilder.Build(mesh, width, height);
+        StrokeBlender.Precompile();
+        return surface;
     }
 
     internal void Register(PaintSphere sphere)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
@@ -128,9 +129,11 @@ public sealed class PaintableTexture : Behaviour
             return 0;
         }
 
+        // Texels compared as whole words: the record's equality goes through the framework's
+        // comparers, which the ahead-of-time code calls once per field instead of inlining.
         var count = 0;
-        var pixels = _target.Pixels;
-        var original = _target.Original;
+        var pixels = MemoryMarshal.Cast<Color32, uint>(_target.Pixels);
+        var original = MemoryMarshal.Cast<Color32, uint>(_target.Original);
         var gates = mask.Pixels;
         for (var i = 0; i < pixels.Length; i++)
         {
