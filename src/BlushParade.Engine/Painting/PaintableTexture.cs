@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
@@ -128,9 +129,11 @@ public sealed class PaintableTexture : Behaviour
             return 0;
         }
 
+        // Texels compared as whole words: the record's equality goes through the framework's
+        // comparers, which the ahead-of-time code calls once per field instead of inlining.
         var count = 0;
-        var pixels = _target.Pixels;
-        var original = _target.Original;
+        var pixels = MemoryMarshal.Cast<Color32, uint>(_target.Pixels);
+        var original = MemoryMarshal.Cast<Color32, uint>(_target.Original);
         var gates = mask.Pixels;
         for (var i = 0; i < pixels.Length; i++)
         {
@@ -168,8 +171,8 @@ public sealed class PaintableTexture : Behaviour
 
     protected internal override void Awake() => Prepare();
 
-    // The surface is made before the first frame rather than at the first stroke, so painting never stalls.
-    protected internal override void Start() => _ = Surface;
+    // The surface is made on a worker from the start: the first stroke finds it ready, and the frame that starts this waits for nothing.
+    protected internal override void Start() => GetComponent<Paintable>()!.PrepareSoon(_width, _height);
 
     protected internal override void OnEnable() => World.GetSystem<PaintSystem>().Register(this);
 
