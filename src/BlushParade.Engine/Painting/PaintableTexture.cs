@@ -88,9 +88,9 @@ public sealed class PaintableTexture : Behaviour
 
             // A version the mask never had, so the next paint reads its texels afresh.
             _maskVersion = value is null ? 0 : value.Version - 1;
-            if (value is null && _target is not null)
+            if (value is null)
             {
-                _target.Gates = null;
+                ReleaseGates();
             }
         }
     }
@@ -178,6 +178,8 @@ public sealed class PaintableTexture : Behaviour
 
     protected internal override void OnDisable() => World.GetSystem<PaintSystem>().Unregister(this);
 
+    protected internal override void OnDestroy() => ReleaseGates();
+
     internal void Paint(in BrushStroke stroke)
     {
         if (Surface is not { } surface || _target is null)
@@ -212,6 +214,15 @@ public sealed class PaintableTexture : Behaviour
         }
     }
 
+    private void ReleaseGates()
+    {
+        if (_target is not null)
+        {
+            PaintMask.Release(_target.Gates);
+            _target.Gates = null;
+        }
+    }
+
     private void Prepare()
     {
         if (_width < 1 || _height < 1 || _width > LargestSide || _height > LargestSide)
@@ -233,6 +244,8 @@ public sealed class PaintableTexture : Behaviour
         Resample(_base, _texture.Pixels, _width, _height);
         _texture.Apply();
         var original = (Color32[])_texture.Pixels.Clone();
+        ReleaseGates();
+        _maskVersion = _mask is null ? 0 : _mask.Version - 1;
         _target = new PaintTarget(_texture.Pixels, original, _width);
         if (material is not null)
         {

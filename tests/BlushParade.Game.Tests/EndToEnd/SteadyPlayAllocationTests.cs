@@ -1,5 +1,4 @@
 using BlushParade.Engine.Input;
-using BlushParade.Game.Art.Looks;
 using BlushParade.Game.Autoplay;
 
 namespace BlushParade.Game.Tests.EndToEnd;
@@ -54,8 +53,7 @@ public class SteadyPlayAllocationTests
     /// trails, jumps, obstacles, the formation and its delays all reuse what the scene made at its
     /// start. Levels two to four are measured and the least counts: besides the runtime's own one-off
     /// work, the physics broad phase grows its pair buffers in a level with more overlapping pairs
-    /// than any before. The frame in which a gate starts fading is left out: the gate's panel then
-    /// takes a material of its own, a copy the gate's look makes once per gate.
+    /// than any before.
     /// </summary>
     [Theory]
     [InlineData(0)]
@@ -66,7 +64,6 @@ public class SteadyPlayAllocationTests
         var session = new AutoplaySession(run.World, 4);
         run.World.GetSystem<TouchInput>().Source = session.Bot;
         var watcher = session.Watcher;
-        var gates = new List<GateFade>();
         var perLevel = new List<long>();
         var frames = 0;
         PlayWhile(run, () => watcher.Finished.Count < 1, ref frames);
@@ -76,12 +73,10 @@ public class SteadyPlayAllocationTests
         {
             PlayWhile(run, () => watcher.IsCurrentLevelOver || !watcher.IsCurrentLevelStarted, ref frames);
 
-            run.World.FindObjectsOfType(gates);
             long bytes = 0;
             var played = 0;
             while (frames++ < FrameLimit)
             {
-                var fading = Fading(gates);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 run.Frames(1);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -90,7 +85,7 @@ public class SteadyPlayAllocationTests
                     break;
                 }
 
-                bytes += Fading(gates) > fading ? 0 : allocated;
+                bytes += allocated;
                 played++;
             }
 
@@ -110,17 +105,6 @@ public class SteadyPlayAllocationTests
         {
             run.Frames(1);
         }
-    }
-
-    private static int Fading(List<GateFade> gates)
-    {
-        var fading = 0;
-        for (var i = 0; i < gates.Count; i++)
-        {
-            fading += gates[i].IsFading ? 1 : 0;
-        }
-
-        return fading;
     }
 
     private sealed class AllocationCountingSource(IInputSource inner) : IInputSource
