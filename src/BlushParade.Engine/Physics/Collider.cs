@@ -14,6 +14,7 @@ public abstract class Collider : Behaviour
     private bool _isTrigger;
 
     private PoseMemory _pose;
+    private int _bodyStamp = -1;
 
     public bool IsTrigger
     {
@@ -53,7 +54,13 @@ public abstract class Collider : Behaviour
             ShapeStamp++;
         }
 
-        Body = FindBody(transform);
+        // Which body carries the collider changes only with the hierarchy or its components.
+        var stamp = World.Lifecycle.HierarchyStamp;
+        if (_bodyStamp != stamp)
+        {
+            Body = FindBody(transform);
+            _bodyStamp = stamp;
+        }
     }
 
     /// <summary>Makes the next step work the shape out again; for changes of the collider's own size or centre.</summary>
