@@ -14,6 +14,7 @@ namespace BlushParade.Bench;
 internal static class UpdateBench
 {
     private const float Frame = 1f / 60f;
+    private const int WarmUpMilliseconds = 1500;
 
     public static void Run(int runs, bool quick)
     {
@@ -67,12 +68,18 @@ internal static class UpdateBench
             parent.SceneObject.AddComponent<Spinner>();
         }
 
-        world.StepFrames(10, Frame);
         return Time(samples, () => world.Step(Frame));
     }
 
     private static double Time(int samples, Action step)
     {
+        // Long enough for the jit to have compiled the hot methods fully before the first sample.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < WarmUpMilliseconds)
+        {
+            step();
+        }
+
         var times = new double[samples];
         for (var i = 0; i < samples; i++)
         {
