@@ -167,7 +167,8 @@ internal static class BoxPenetration
 
     private static float Bias(int axis) => axis < FirstEdge ? 1f : EdgeAxisBias;
 
-    private static bool TryAxis(in ColliderShape a, in ColliderShape b, Vector3 axis, Vector3 between, float bias,
+    /// <summary>One axis exactly: false when it separates the boxes, else the shallowest so far is kept.</summary>
+    internal static bool TryAxis(in ColliderShape a, in ColliderShape b, Vector3 axis, Vector3 between, float bias,
         ref float bestScore, ref Vector3 normal, ref float depth)
     {
         var distance = Vector3.Dot(between, axis);
