@@ -11,8 +11,8 @@ namespace BlushParade.Desktop.Rendering;
 /// <summary>
 /// Finds the renderers that have stood still (same place, mesh and material) for a while and
 /// merges them, per square of ground and shading, into a few meshes; the rest are drawn one by
-/// one. A renderer that moves, changes or goes away leaves its cell, which is rebuilt the same
-/// frame. The tables are sized up front so a level's play allocates nothing.
+/// one. A renderer that moves, changes or goes away leaves its cell, which is rebuilt before it is
+/// next drawn. The tables are sized up front so a level's play allocates nothing.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -22,7 +22,7 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Cells are split at x = 0 (the track's two sides) and run this long along z.</summary>
     public const float CellWidth = 16f;
 
-    public const float CellLength = 12f;
+    public const float CellLength = 24f;
 
     /// <summary>Renderers wider than a cell (lawns, the walkway) share cells of their own so they do not stretch a cell's bounds.</summary>
     public const float WideRadius = 8f;
@@ -35,18 +35,23 @@ internal sealed class StaticBatches : IDisposable
     private readonly Stack<BatchCell> _free = new(512);
     private readonly List<MeshRenderer> _gone = new(1024);
     private readonly List<BatchKey> _emptied = new(512);
+    private readonly MeshLevelCache _levels;
     private int _frame;
+    private bool _cellsChanged;
+
+    public StaticBatches(MeshLevelCache levels) => _levels = levels;
 
     /// <summary>The renderers to draw one by one this frame, with their local-to-world matrices.</summary>
     public List<(MeshRenderer Renderer, Matrix4x4 Matrix)> Loose { get; } = new(4096);
 
-    /// <summary>The cells with members this frame.</summary>
+    /// <summary>The cells with members, their bounds up to date.</summary>
     public List<BatchCell> Cells { get; } = new(512);
 
     public void Update(List<MeshRenderer> renderers)
     {
         _frame++;
         Loose.Clear();
+        var seen = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -68,7 +73,12 @@ internal sealed class StaticBatches : IDisposable
                 track = new Track(mesh, material, matrix);
             }
 
-            track.Seen = _frame;
+            if (track.Seen != _frame)
+            {
+                track.Seen = _frame;
+                seen++;
+            }
+
             if (track.Cell is null && track.Still >= StillFrames && CanMerge(mesh, material))
             {
                 Join(ref track);
@@ -80,8 +90,15 @@ internal sealed class StaticBatches : IDisposable
             }
         }
 
-        SweepGone();
-        RebuildCells();
+        if (seen < _tracks.Count)
+        {
+            SweepGone();
+        }
+
+        if (_cellsChanged)
+        {
+            RefreshCells();
+        }
     }
 
     private static bool CanMerge(EngineMesh mesh, EngineMaterial? material) =>
@@ -101,14 +118,19 @@ internal sealed class StaticBatches : IDisposable
             cell.Reset(key);
         }
 
-        cell!.Add(new BatchMember(track.Mesh, track.Matrix, track.Color, sphere));
+        cell!.Add(_levels.Get(track.Mesh), track.Matrix, track.Color, sphere);
         track.Cell = cell;
+        _cellsChanged = true;
     }
 
-    private static void Leave(ref Track track)
+    private void Leave(ref Track track)
     {
-        track.Cell?.Remove(track.Mesh, track.Matrix);
-        track.Cell = null;
+        if (track.Cell is { } cell)
+        {
+            cell.Remove(track.Mesh, track.Matrix);
+            track.Cell = null;
+            _cellsChanged = true;
+        }
     }
 
     private void SweepGone()
@@ -118,7 +140,8 @@ internal sealed class StaticBatches : IDisposable
         {
             if (track.Seen != _frame)
             {
-                track.Cell?.Remove(track.Mesh, track.Matrix);
+                var gone = track;
+                Leave(ref gone);
                 _gone.Add(renderer);
             }
         }
@@ -129,17 +152,14 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    private void RebuildCells()
+    private void RefreshCells()
     {
+        _cellsChanged = false;
         Cells.Clear();
         _emptied.Clear();
         foreach (var (key, cell) in _cells)
         {
-            if (cell.IsDirty)
-            {
-                cell.Rebuild();
-            }
-
+            cell.UpdateBounds();
             if (cell.MemberCount == 0)
             {
                 _emptied.Add(key);
