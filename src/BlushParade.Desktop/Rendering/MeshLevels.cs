@@ -3,9 +3,9 @@ using EngineMesh = BlushParade.Engine.Rendering.Mesh;
 namespace BlushParade.Desktop.Rendering;
 
 /// <summary>
-/// One mesh at each level of detail: its own geometry, the round shapes' half-as-fine stand-in,
-/// and two grid-snapped stand-ins for a few pixels and a pixel or two. A level with no stand-in
-/// of its own repeats the finer one.
+/// One mesh at each level of detail: its own geometry, the round shapes' half-as-fine stand-in and
+/// its own (or a grid-snapped stand-in for other shapes) for a few pixels, and a grid-snapped one
+/// for a pixel or two. A level with no smaller stand-in repeats the finer one.
 /// </summary>
 public sealed class MeshLevels
 {
@@ -22,8 +22,10 @@ public sealed class MeshLevels
         Version = mesh.Version;
         _levels[(int)DetailLevel.Full] = mesh;
         _levels[(int)DetailLevel.Coarse] = mesh.LowDetail ?? mesh;
-        _levels[(int)DetailLevel.Far] = Smaller(MeshClusterer.Cluster(mesh, FarGrid), _levels[(int)DetailLevel.Coarse]);
-        _levels[(int)DetailLevel.Tiny] = Smaller(MeshClusterer.Cluster(mesh, TinyGrid), _levels[(int)DetailLevel.Far]);
+        var coarse = _levels[(int)DetailLevel.Coarse];
+        var far = mesh.LowDetail?.LowDetail ?? Smaller(MeshClusterer.Cluster(mesh, FarGrid), coarse);
+        _levels[(int)DetailLevel.Far] = far;
+        _levels[(int)DetailLevel.Tiny] = Smaller(MeshClusterer.Cluster(far, TinyGrid), far);
     }
 
     public EngineMesh Source { get; }

@@ -74,7 +74,7 @@ public sealed class WorldPainter : IDisposable
         _transparent.Clear();
         GatherCells(frustum, main);
         GatherLoose(frustum);
-        GatherSkinned(walker.SkinnedRenderers, frustum.Eye);
+        GatherSkinned(walker.SkinnedRenderers, frustum);
         _opaque.Sort(FrontToBack);
         for (var i = 0; i < _opaque.Count; i++)
         {
@@ -171,14 +171,14 @@ public sealed class WorldPainter : IDisposable
 
     private static float Nearest(Vector3 eye, BoundingSphere sphere) => MathF.Max(Vector3.Distance(eye, sphere.Centre) - sphere.Radius, 0f);
 
-    private void GatherSkinned(List<SkinnedMeshRenderer> skinned, Vector3 eye)
+    private void GatherSkinned(List<SkinnedMeshRenderer> skinned, in ViewFrustum frustum)
     {
         for (var i = 0; i < skinned.Count; i++)
         {
-            if (_skinned.TryGet(skinned[i], out var gpu))
+            if (_skinned.TryGet(skinned[i], frustum, out var gpu, out var sphere) && frustum.Sees(sphere.Centre, sphere.Radius))
             {
                 // Skinned vertices are already in world space.
-                Add(gpu, skinned[i].SharedMaterial ?? FallbackMaterial, Matrix4x4.Identity, eye, new BoundingSphere(skinned[i].Transform.Position, 0f, 0f));
+                Add(gpu, skinned[i].SharedMaterial ?? FallbackMaterial, Matrix4x4.Identity, frustum.Eye, sphere);
             }
         }
     }
