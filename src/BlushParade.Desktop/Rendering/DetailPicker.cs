@@ -6,8 +6,11 @@ namespace BlushParade.Desktop.Rendering;
 /// </summary>
 public static class DetailPicker
 {
+    // An array, not a span of constants: without optimisation such a span is a new array per read.
+    private static readonly float[] Smallest = [32f, 6f, 2.5f, ViewFrustum.MinimumPixels];
+
     /// <summary>The smallest radius in pixels each level is drawn at; under the last one nothing is drawn.</summary>
-    public static ReadOnlySpan<float> SmallestPixels => [32f, 6f, 2.5f, ViewFrustum.MinimumPixels];
+    public static ReadOnlySpan<float> SmallestPixels => Smallest;
 
     /// <summary>A level changes only once the radius is this factor past a boundary, so a shape near one does not flicker between two.</summary>
     public const float Margin = 1.15f;

@@ -17,7 +17,7 @@ public sealed class SkinnedMeshCache : IDisposable
     private const int EvictAfterFrames = 120;
 
     /// <summary>Grids of the stand-ins, finest first: one is drawn while its cells are at most a pixel on screen.</summary>
-    private static ReadOnlySpan<int> StandInGrids => [32, 16, 8];
+    private static readonly int[] StandInGrids = [32, 16, 8];
 
     private readonly Dictionary<SkinnedMeshRenderer, Entry> _entries = [];
     private readonly List<SkinnedMeshRenderer> _stale = [];
