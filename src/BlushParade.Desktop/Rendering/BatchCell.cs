@@ -25,9 +25,6 @@ internal sealed class BatchCell : IDisposable
 
     public int MemberCount => _members.Count;
 
-    /// <summary>Times the cell was baked, for watching how often views change levels.</summary>
-    public int Builds { get; private set; }
-
     /// <summary>Gives an emptied cell a new square and shading, so cells are reused instead of made.</summary>
     public void Reset(BatchKey key)
     {
@@ -108,7 +105,6 @@ internal sealed class BatchCell : IDisposable
 
         _needsBuild = false;
         Unload();
-        Builds++;
         MeshMerger.Merge(CollectionsMarshal.AsSpan(_members), Parts);
     }
 
