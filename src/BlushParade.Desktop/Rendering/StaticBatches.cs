@@ -22,7 +22,7 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Cells are split at x = 0 (the track's two sides) and run this long along z.</summary>
     public const float CellWidth = 16f;
 
-    public const float CellLength = 24f;
+    public const float CellLength = 48f;
 
     /// <summary>Renderers wider than a cell (lawns, the walkway) share cells of their own so they do not stretch a cell's bounds.</summary>
     public const float WideRadius = 8f;
