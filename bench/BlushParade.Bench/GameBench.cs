@@ -45,7 +45,7 @@ internal static class GameBench
         Console.WriteLine($"process start to exit after the first frame, median of {runs}: window {Median(window):0} ms, headless {Median(headless):0} ms (goal <= 250 / <= 200)");
     }
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
         return sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) * 0.5;
