@@ -21,6 +21,9 @@ public sealed class SkinnedMeshCache : IDisposable
 
     private readonly Dictionary<SkinnedMeshRenderer, Entry> _entries = [];
     private readonly List<SkinnedMeshRenderer> _stale = [];
+
+    // Skinning room of renderers gone, by vertex count: the next level's girl has the same body and takes it over.
+    private readonly Dictionary<int, Stack<(Vector3[] Positions, Vector3[] Normals)>> _spare = [];
     private int _frame;
 
     /// <summary>
@@ -45,7 +48,7 @@ public sealed class SkinnedMeshCache : IDisposable
 
         if (entry is null)
         {
-            entry = new Entry(mesh);
+            entry = new Entry(this, mesh);
             _entries[renderer] = entry;
         }
 
@@ -93,6 +96,20 @@ public sealed class SkinnedMeshCache : IDisposable
 
     public void Dispose() => GpuMeshEntries.UnloadAll(_entries);
 
+    private (Vector3[] Positions, Vector3[] Normals) TakeSpare(int vertices) =>
+        _spare.TryGetValue(vertices, out var spare) && spare.Count > 0 ? spare.Pop() : (new Vector3[vertices], new Vector3[vertices]);
+
+    private void Keep((Vector3[] Positions, Vector3[] Normals) room)
+    {
+        if (!_spare.TryGetValue(room.Positions.Length, out var spare))
+        {
+            spare = new Stack<(Vector3[], Vector3[])>();
+            _spare[room.Positions.Length] = spare;
+        }
+
+        spare.Push(room);
+    }
+
     /// <summary>The coarsest stand-in whose grid cells stay within a pixel (-1: the mesh itself), made the first time it is needed.</summary>
     private static int Choose(Entry entry, float pixelRadius)
     {
@@ -128,12 +145,14 @@ public sealed class SkinnedMeshCache : IDisposable
 
     private sealed class Entry : IGpuMeshEntry
     {
-        public Entry(EngineMesh mesh)
+        private readonly SkinnedMeshCache _owner;
+
+        public Entry(SkinnedMeshCache owner, EngineMesh mesh)
         {
+            _owner = owner;
             Mesh = mesh;
             Version = mesh.Version;
-            Positions = new Vector3[mesh.VertexCount];
-            Normals = new Vector3[mesh.VertexCount];
+            (Positions, Normals) = owner.TakeSpare(mesh.VertexCount);
             Gpu = MeshUpload.Upload(mesh, dynamic: true);
         }
 
@@ -163,6 +182,7 @@ public sealed class SkinnedMeshCache : IDisposable
 
         public void Unload()
         {
+            _owner.Keep((Positions, Normals));
             Raylib_cs.Raylib.UnloadMesh(Gpu);
             foreach (var standIn in StandIns)
             {

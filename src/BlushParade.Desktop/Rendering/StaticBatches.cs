@@ -39,7 +39,17 @@ internal sealed class StaticBatches : IDisposable
     private int _frame;
     private bool _cellsChanged;
 
-    public StaticBatches(MeshLevelCache levels) => _levels = levels;
+    /// <summary>Cells made up front: a level can need a few more at once than the one before, and a cell made in play allocates.</summary>
+    public const int SpareCells = 48;
+
+    public StaticBatches(MeshLevelCache levels)
+    {
+        _levels = levels;
+        for (var i = 0; i < SpareCells; i++)
+        {
+            _free.Push(new BatchCell());
+        }
+    }
 
     /// <summary>The renderers to draw one by one this frame, with their local-to-world matrices.</summary>
     public List<(MeshRenderer Renderer, Matrix4x4 Matrix)> Loose { get; } = new(4096);
@@ -160,13 +170,20 @@ internal sealed class StaticBatches : IDisposable
         foreach (var (key, cell) in _cells)
         {
             cell.UpdateBounds();
-            if (cell.MemberCount == 0)
+            if (cell.MemberCount > 0)
             {
-                _emptied.Add(key);
+                Cells.Add(cell);
+            }
+            else if (key.Texture is null)
+            {
+                // Kept for its square: the next level's scenery stands there again, and the cell's
+                // member list has already grown to hold it.
+                cell.Reset(key);
             }
             else
             {
-                Cells.Add(cell);
+                // A texture may belong to one level only; the cell must not keep it alive.
+                _emptied.Add(key);
             }
         }
 
@@ -183,6 +200,11 @@ internal sealed class StaticBatches : IDisposable
     public void Dispose()
     {
         foreach (var cell in _cells.Values)
+        {
+            cell.Dispose();
+        }
+
+        foreach (var cell in _free)
         {
             cell.Dispose();
         }
