@@ -76,14 +76,7 @@ public class MergedSceneryTests
             {
                 TestShapes.Camera(Vector3.Zero);
                 // Finely divided, as a body is, so that a grid-snapped stand-in saves most of it.
-                var mesh = Primitives.Sphere(0.5f, 96, 48);
-                mesh.SetSkin(Enumerable.Repeat(new BoneWeight(0, 1f), mesh.VertexCount).ToArray(), [Matrix4x4.Identity]);
-                bone = new SceneObject("Bone").Transform;
-                bone.Position = new Vector3(4f, 0f, 80f);
-                var skinned = new SceneObject("Skin").AddComponent<SkinnedMeshRenderer>();
-                skinned.SharedMesh = mesh;
-                skinned.Bones = [bone];
-                skinned.SharedMaterial = new Material { Color = Color.Red, IsLit = false };
+                bone = TestShapes.OneBoneSkin(Primitives.Sphere(0.5f, 96, 48), new Vector3(4f, 0f, 80f), Color.Red);
             },
             run =>
             {
