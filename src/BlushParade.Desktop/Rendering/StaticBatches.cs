@@ -10,8 +10,8 @@ namespace BlushParade.Desktop.Rendering;
 
 /// <summary>
 /// Finds the renderers that have stood still (same place, mesh and material) for a while and
-/// merges them, per square of ground and shading, into a few meshes; the rest are drawn one by
-/// one. A renderer that moves, changes or goes away leaves its cell, which is rebuilt before it is
+/// merges them, per square of ground and shading, into a few meshes; the rest are handed on as
+/// loose renderers. A renderer that moves, changes or goes away leaves its cell, which is rebuilt before it is
 /// next drawn. The tables are sized up front so a level's play allocates nothing.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
@@ -30,6 +30,9 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Bigger meshes are cheap enough to draw on their own and would crowd a merged mesh.</summary>
     public const int MaxMemberVertices = 4096;
 
+    /// <summary>Cells made up front: a level can need a few more at once than the one before, and a cell made in play allocates.</summary>
+    public const int SpareCells = 48;
+
     private readonly Dictionary<MeshRenderer, Track> _tracks = new(4096);
     private readonly Dictionary<BatchKey, BatchCell> _cells = new(512);
     private readonly Stack<BatchCell> _free = new(512);
@@ -38,9 +41,6 @@ internal sealed class StaticBatches : IDisposable
     private readonly MeshLevelCache _levels;
     private int _frame;
     private bool _cellsChanged;
-
-    /// <summary>Cells made up front: a level can need a few more at once than the one before, and a cell made in play allocates.</summary>
-    public const int SpareCells = 48;
 
     public StaticBatches(MeshLevelCache levels)
     {
