@@ -11,7 +11,8 @@ namespace BlushParade.Desktop.Rendering;
 /// </summary>
 internal sealed class BatchCell : IDisposable
 {
-    private readonly List<BatchMember> _members = new(64);
+    // Room for a busy square of the makeup stage, so a cell does not grow its list in play.
+    private readonly List<BatchMember> _members = new(128);
     private bool _membersChanged;
     private bool _needsBuild;
 
