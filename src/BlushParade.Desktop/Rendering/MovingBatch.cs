@@ -19,11 +19,6 @@ internal sealed class MovingBatch : IDisposable
     /// <summary>Meshes larger than this are drawn on their own (they would take the buffer's room for little gain).</summary>
     public const int MaxMemberVertices = 1024;
 
-    private const int PositionBuffer = 0;
-    private const int NormalBuffer = 2;
-    private const int ColorBuffer = 3;
-    private const int IndexBuffer = 6;
-
     // Static and non-capturing: sorting with it makes no closure and no comparer object.
     private static readonly Comparison<Entry> NearestFirst = (x, y) => x.Distance.CompareTo(y.Distance);
 
@@ -81,10 +76,10 @@ internal sealed class MovingBatch : IDisposable
             writer.Write(entry.Mesh, entry.Matrix, entry.Color);
         }
 
-        Raylib_cs.Raylib.UpdateMeshBuffer(_gpu, PositionBuffer, _gpu.Vertices, writer.Vertices * sizeof(Vector3), 0);
-        Raylib_cs.Raylib.UpdateMeshBuffer(_gpu, NormalBuffer, _gpu.Normals, writer.Vertices * sizeof(Vector3), 0);
-        Raylib_cs.Raylib.UpdateMeshBuffer(_gpu, ColorBuffer, _gpu.Colors, writer.Vertices * sizeof(Color32), 0);
-        Raylib_cs.Raylib.UpdateMeshBuffer(_gpu, IndexBuffer, _gpu.Indices, writer.Indices * sizeof(ushort), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(_gpu, MeshUpload.PositionBuffer, _gpu.Vertices, writer.Vertices * sizeof(Vector3), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(_gpu, MeshUpload.NormalBuffer, _gpu.Normals, writer.Vertices * sizeof(Vector3), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(_gpu, MeshUpload.ColorBuffer, _gpu.Colors, writer.Vertices * sizeof(Color32), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(_gpu, MeshUpload.IndexBuffer, _gpu.Indices, writer.Indices * sizeof(ushort), 0);
         var drawn = _gpu;
         drawn.TriangleCount = writer.Indices / 3;
         return drawn;

@@ -12,8 +12,6 @@ namespace BlushParade.Desktop.Rendering;
 /// </summary>
 public sealed class SkinnedMeshCache : IDisposable
 {
-    private const int PositionBuffer = 0;
-    private const int NormalBuffer = 2;
     private const int EvictAfterFrames = 120;
 
     /// <summary>Grids of the stand-ins, finest first: one is drawn while its cells are at most a pixel on screen.</summary>
@@ -73,8 +71,8 @@ public sealed class SkinnedMeshCache : IDisposable
         {
             if (choice < 0)
             {
-                Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(entry.Gpu, PositionBuffer, entry.Positions, 0);
-                Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(entry.Gpu, NormalBuffer, entry.Normals, 0);
+                Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(entry.Gpu, MeshUpload.PositionBuffer, entry.Positions, 0);
+                Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(entry.Gpu, MeshUpload.NormalBuffer, entry.Normals, 0);
             }
             else
             {

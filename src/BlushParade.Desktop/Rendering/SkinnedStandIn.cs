@@ -9,9 +9,6 @@ namespace BlushParade.Desktop.Rendering;
 /// </summary>
 internal sealed class SkinnedStandIn : IDisposable
 {
-    private const int PositionBuffer = 0;
-    private const int NormalBuffer = 2;
-
     private readonly VertexClusters _clusters;
     private readonly Vector4[] _cellSums;
     private readonly Vector3[] _positions;
@@ -58,8 +55,8 @@ internal sealed class SkinnedStandIn : IDisposable
     public void Follow(Vector3[] skinnedPositions, Vector3[] skinnedNormals)
     {
         _clusters.Average(skinnedPositions, skinnedNormals, _cellSums, _positions, _normals);
-        Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(Gpu, PositionBuffer, _positions, 0);
-        Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(Gpu, NormalBuffer, _normals, 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(Gpu, MeshUpload.PositionBuffer, _positions, 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer<Vector3>(Gpu, MeshUpload.NormalBuffer, _normals, 0);
     }
 
     public void Dispose() => Raylib_cs.Raylib.UnloadMesh(Gpu);
