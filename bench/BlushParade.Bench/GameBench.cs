@@ -62,5 +62,5 @@ internal static class GameBench
             $"(first start in an empty data directory: window {Median(first[true]):0} ms, headless {Median(first[false]):0} ms) (goal <= 250 / <= 200)");
     }
 
-    private static double Median(IEnumerable<double> values) => new Percentiles(values).Median;
+    internal static double Median(IEnumerable<double> values) => new Percentiles(values).Median;
 }

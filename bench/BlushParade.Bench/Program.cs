@@ -1,7 +1,7 @@
 using BlushParade.Bench;
 
 // Prints one line per figure of the performance table. Arguments: entry names to run a subset
-// (physics, frames, allocation, runner, startup, update), --quick for one run each and fewer samples.
+// (physics, frames, allocation, runner, startup, update, render), --quick for one run each and fewer samples.
 // --paint runs the paint kit's benchmark instead.
 var quick = args.Contains("--quick");
 if (args.Contains("--paint"))
@@ -42,4 +42,9 @@ if (Wanted("update"))
 if (Wanted("frames"))
 {
     GameBench.Frames(runs);
+}
+
+if (Wanted("render"))
+{
+    RenderBench.Run(runs);
 }

@@ -118,9 +118,7 @@ public static class EffectPainter
                 continue;
             }
 
-            // Gravity changes only the vertical speed, so the sideways speed names a particle for its whole life.
-            var id = (BitConverter.SingleToUInt32Bits(particle.Velocity.X) * 2654435761u) ^ (BitConverter.SingleToUInt32Bits(particle.Velocity.Z) * 2246822519u);
-            id ^= id >> 15;
+            var id = particle.Seed;
             var cell = (int)(id % (uint)cells);
             var spin = ((id >> 8 & 255) / 255f * 2f - 1f) * 5f;
             var (sin, cos) = MathF.SinCos(particle.Age * spin);

@@ -31,7 +31,7 @@ public sealed class GpuMeshCache(DebugLog log) : IDisposable
 
         if (entry is not null)
         {
-            Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
+            entry.Unload();
             _entries.Remove(mesh);
         }
 
@@ -72,5 +72,7 @@ public sealed class GpuMeshCache(DebugLog log) : IDisposable
         public int Version { get; } = version;
 
         public int LastUsed { get; set; }
+
+        public void Unload() => Raylib_cs.Raylib.UnloadMesh(Gpu);
     }
 }

@@ -19,7 +19,7 @@ internal static class GpuMeshEntries
 
         for (var i = 0; i < stale.Count; i++)
         {
-            Raylib_cs.Raylib.UnloadMesh(entries[stale[i]].Gpu);
+            entries[stale[i]].Unload();
             entries.Remove(stale[i]);
         }
     }
@@ -30,7 +30,7 @@ internal static class GpuMeshEntries
     {
         foreach (var entry in entries.Values)
         {
-            Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
+            entry.Unload();
         }
 
         entries.Clear();

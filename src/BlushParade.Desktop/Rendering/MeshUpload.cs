@@ -7,6 +7,15 @@ namespace BlushParade.Desktop.Rendering;
 /// <summary>Copies an engine mesh into raylib's buffers and uploads it.</summary>
 public static class MeshUpload
 {
+    /// <summary>raylib's buffer slots of a mesh, for updating one in place.</summary>
+    public const int PositionBuffer = 0;
+
+    public const int NormalBuffer = 2;
+
+    public const int ColorBuffer = 3;
+
+    public const int IndexBuffer = 6;
+
     /// <summary>raylib indexes vertices with 16 bits.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 

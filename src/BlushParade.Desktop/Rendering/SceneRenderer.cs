@@ -57,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
         if (main is not null)
         {
             main.ViewportSize = screenSize;
-            _world.Draw(main, _walker, settings);
+            _world.Draw(main, _walker, settings, main: true);
         }
 
         var cameras = _walker.Cameras;
@@ -66,7 +66,7 @@ public sealed class SceneRenderer : IDisposable
             if (cameras[i] != main)
             {
                 cameras[i].ViewportSize = screenSize;
-                _world.Draw(cameras[i], _walker, settings);
+                _world.Draw(cameras[i], _walker, settings, main: false);
             }
         }
 

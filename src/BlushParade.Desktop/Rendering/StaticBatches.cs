@@ -10,9 +10,9 @@ namespace BlushParade.Desktop.Rendering;
 
 /// <summary>
 /// Finds the renderers that have stood still (same place, mesh and material) for a while and
-/// merges them, per square of ground and shading, into a few meshes; the rest are drawn one by
-/// one. A renderer that moves, changes or goes away leaves its cell, which is rebuilt the same
-/// frame. The tables are sized up front so a level's play allocates nothing.
+/// merges them, per square of ground and shading, into a few meshes; the rest are handed on as
+/// loose renderers. A renderer that moves, changes or goes away leaves its cell, which is rebuilt before it is
+/// next drawn. The tables are sized up front so a level's play allocates nothing.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -22,7 +22,7 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Cells are split at x = 0 (the track's two sides) and run this long along z.</summary>
     public const float CellWidth = 16f;
 
-    public const float CellLength = 12f;
+    public const float CellLength = 48f;
 
     /// <summary>Renderers wider than a cell (lawns, the walkway) share cells of their own so they do not stretch a cell's bounds.</summary>
     public const float WideRadius = 8f;
@@ -30,23 +30,38 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Bigger meshes are cheap enough to draw on their own and would crowd a merged mesh.</summary>
     public const int MaxMemberVertices = 4096;
 
+    /// <summary>Cells made up front: a level can need a few more at once than the one before, and a cell made in play allocates.</summary>
+    public const int SpareCells = 48;
+
     private readonly Dictionary<MeshRenderer, Track> _tracks = new(4096);
     private readonly Dictionary<BatchKey, BatchCell> _cells = new(512);
     private readonly Stack<BatchCell> _free = new(512);
     private readonly List<MeshRenderer> _gone = new(1024);
     private readonly List<BatchKey> _emptied = new(512);
+    private readonly MeshLevelCache _levels;
     private int _frame;
+    private bool _cellsChanged;
+
+    public StaticBatches(MeshLevelCache levels)
+    {
+        _levels = levels;
+        for (var i = 0; i < SpareCells; i++)
+        {
+            _free.Push(new BatchCell());
+        }
+    }
 
     /// <summary>The renderers to draw one by one this frame, with their local-to-world matrices.</summary>
     public List<(MeshRenderer Renderer, Matrix4x4 Matrix)> Loose { get; } = new(4096);
 
-    /// <summary>The cells with members this frame.</summary>
+    /// <summary>The cells with members, their bounds up to date.</summary>
     public List<BatchCell> Cells { get; } = new(512);
 
     public void Update(List<MeshRenderer> renderers)
     {
         _frame++;
         Loose.Clear();
+        var seen = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -68,7 +83,12 @@ internal sealed class StaticBatches : IDisposable
                 track = new Track(mesh, material, matrix);
             }
 
-            track.Seen = _frame;
+            if (track.Seen != _frame)
+            {
+                track.Seen = _frame;
+                seen++;
+            }
+
             if (track.Cell is null && track.Still >= StillFrames && CanMerge(mesh, material))
             {
                 Join(ref track);
@@ -80,8 +100,15 @@ internal sealed class StaticBatches : IDisposable
             }
         }
 
-        SweepGone();
-        RebuildCells();
+        if (seen < _tracks.Count)
+        {
+            SweepGone();
+        }
+
+        if (_cellsChanged)
+        {
+            RefreshCells();
+        }
     }
 
     private static bool CanMerge(EngineMesh mesh, EngineMaterial? material) =>
@@ -101,14 +128,19 @@ internal sealed class StaticBatches : IDisposable
             cell.Reset(key);
         }
 
-        cell!.Add(new BatchMember(track.Mesh, track.Matrix, track.Color, sphere));
+        cell!.Add(_levels.Get(track.Mesh), track.Matrix, track.Color, sphere);
         track.Cell = cell;
+        _cellsChanged = true;
     }
 
-    private static void Leave(ref Track track)
+    private void Leave(ref Track track)
     {
-        track.Cell?.Remove(track.Mesh, track.Matrix);
-        track.Cell = null;
+        if (track.Cell is { } cell)
+        {
+            cell.Remove(track.Mesh, track.Matrix);
+            track.Cell = null;
+            _cellsChanged = true;
+        }
     }
 
     private void SweepGone()
@@ -118,7 +150,8 @@ internal sealed class StaticBatches : IDisposable
         {
             if (track.Seen != _frame)
             {
-                track.Cell?.Remove(track.Mesh, track.Matrix);
+                var gone = track;
+                Leave(ref gone);
                 _gone.Add(renderer);
             }
         }
@@ -129,24 +162,28 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
-    private void RebuildCells()
+    private void RefreshCells()
     {
+        _cellsChanged = false;
         Cells.Clear();
         _emptied.Clear();
         foreach (var (key, cell) in _cells)
         {
-            if (cell.IsDirty)
+            cell.UpdateBounds();
+            if (cell.MemberCount > 0)
             {
-                cell.Rebuild();
+                Cells.Add(cell);
             }
-
-            if (cell.MemberCount == 0)
+            else if (key.Texture is null)
             {
-                _emptied.Add(key);
+                // Kept for its square: the next level's scenery stands there again, and the cell's
+                // member list has already grown to hold it.
+                cell.Reset(key);
             }
             else
             {
-                Cells.Add(cell);
+                // A texture may belong to one level only; the cell must not keep it alive.
+                _emptied.Add(key);
             }
         }
 
@@ -163,6 +200,11 @@ internal sealed class StaticBatches : IDisposable
     public void Dispose()
     {
         foreach (var cell in _cells.Values)
+        {
+            cell.Dispose();
+        }
+
+        foreach (var cell in _free)
         {
             cell.Dispose();
         }

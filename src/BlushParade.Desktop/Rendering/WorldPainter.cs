@@ -12,19 +12,17 @@ namespace BlushParade.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world through one camera. Only what the view can show is submitted: merged cells
-/// of still scenery and the other renderers, each culled, round ones far away as their coarse
-/// stand-ins. Opaque surfaces go front to back (hidden pixels then skip shading), transparent
-/// ones back to front without writing depth.
+/// of still scenery and the other renderers, each culled and drawn at the level of detail its
+/// size on screen needs, small moving ones batched into one draw. Opaque surfaces go front to
+/// back (hidden pixels then skip shading), transparent ones back to front without writing depth.
+/// The main camera decides which level each merged member is baked at.
 /// </summary>
 public sealed class WorldPainter : IDisposable
 {
-    /// <summary>Below this radius on screen a mesh's coarse stand-in looks the same (its facets stay within a pixel or so).</summary>
-    public const float LowDetailPixels = 32f;
-
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
     private static readonly EngineMaterial FallbackMaterial = new() { Name = "Fallback" };
 
-    // Cached delegates: sorting with an IComparer makes a new delegate on every call.
+    // Static and non-capturing: sorting with them makes no closure and no comparer object.
     private static readonly Comparison<SurfaceDraw> FrontToBack = (x, y) => x.Distance.CompareTo(y.Distance);
     private static readonly Comparison<SurfaceDraw> BackToFront = (x, y) => y.Distance.CompareTo(x.Distance);
 
@@ -32,7 +30,10 @@ public sealed class WorldPainter : IDisposable
     private readonly LitShader _textured = new(textured: true);
     private readonly GpuMeshCache _meshes;
     private readonly SkinnedMeshCache _skinned = new();
-    private readonly StaticBatches _batches = new();
+    private readonly MeshLevelCache _levels = new();
+    private readonly StaticBatches _batches;
+    private readonly MovingBatch _movingLit = new();
+    private readonly MovingBatch _movingUnlit = new();
     private readonly GpuTextureCache _textures;
     private readonly RenderStats _stats;
     private readonly List<SurfaceDraw> _opaque = new(1024);
@@ -43,6 +44,7 @@ public sealed class WorldPainter : IDisposable
     public WorldPainter(DebugLog log, GpuTextureCache textures, RenderStats stats)
     {
         _meshes = new GpuMeshCache(log);
+        _batches = new StaticBatches(_levels);
         _textures = textures;
         _stats = stats;
         _material = Raylib.LoadMaterialDefault();
@@ -62,16 +64,17 @@ public sealed class WorldPainter : IDisposable
     /// <summary>Call once per drawn frame before the cameras: merges what stands still.</summary>
     public void BeginFrame(SceneWalker walker) => _batches.Update(walker.MeshRenderers);
 
-    public void Draw(Camera camera, SceneWalker walker, RenderSettings settings)
+    /// <summary>Draws the view of <paramref name="camera"/>; the <paramref name="main"/> one also sets the merged members' levels.</summary>
+    public void Draw(Camera camera, SceneWalker walker, RenderSettings settings, bool main)
     {
         SetLight(walker, settings);
         MirroredView.Begin(camera);
         var frustum = new ViewFrustum(camera);
         _opaque.Clear();
         _transparent.Clear();
-        GatherCells(frustum);
+        GatherCells(frustum, main);
         GatherLoose(frustum);
-        GatherSkinned(walker.SkinnedRenderers, frustum.Eye);
+        GatherSkinned(walker.SkinnedRenderers, frustum);
         _opaque.Sort(FrontToBack);
         for (var i = 0; i < _opaque.Count; i++)
         {
@@ -89,7 +92,7 @@ public sealed class WorldPainter : IDisposable
         _skinned.EndFrame();
     }
 
-    private void GatherCells(ViewFrustum frustum)
+    private void GatherCells(ViewFrustum frustum, bool main)
     {
         var cells = _batches.Cells;
         for (var i = 0; i < cells.Count; i++)
@@ -101,8 +104,17 @@ public sealed class WorldPainter : IDisposable
                 continue;
             }
 
-            var parts = cell.Coarse.Count > 0 && frustum.LargestPixelRadius(sphere, cell.LargestMemberRadius) < LowDetailPixels ? cell.Coarse : cell.Full;
-            var distance = MathF.Max(Vector3.Distance(frustum.Eye, sphere.Centre) - sphere.Radius, 0f);
+            if (main)
+            {
+                cell.Fit(frustum);
+            }
+            else
+            {
+                cell.BuildIfNeeded();
+            }
+
+            var distance = Nearest(frustum.Eye, sphere);
+            var parts = cell.Parts;
             for (var p = 0; p < parts.Count; p++)
             {
                 _opaque.Add(new SurfaceDraw(parts[p], cell.Key.Texture, Engine.Mathematics.Color.White, cell.Key.IsLit, true, Matrix4x4.Identity, distance));
@@ -112,6 +124,8 @@ public sealed class WorldPainter : IDisposable
 
     private void GatherLoose(ViewFrustum frustum)
     {
+        _movingLit.Clear();
+        _movingUnlit.Clear();
         var loose = _batches.Loose;
         for (var i = 0; i < loose.Count; i++)
         {
@@ -123,22 +137,48 @@ public sealed class WorldPainter : IDisposable
                 continue;
             }
 
-            var drawn = mesh.LowDetail is { } coarse && frustum.PixelRadius(sphere.Centre, sphere.HalfSize) < LowDetailPixels ? coarse : mesh;
+            var level = DetailPicker.For(frustum.PixelRadius(sphere.Centre, sphere.HalfSize));
+            if (level == DetailLevel.Hidden)
+            {
+                continue;
+            }
+
+            var drawn = level == DetailLevel.Full ? mesh : _levels.Get(mesh).At(level);
+            var material = renderer.SharedMaterial ?? FallbackMaterial;
+            if (material is { IsTransparent: false, Texture: null } && MeshUpload.CanUpload(drawn) &&
+                (material.IsLit ? _movingLit : _movingUnlit).TryAdd(drawn, matrix, material.Color, Nearest(frustum.Eye, sphere)))
+            {
+                continue;
+            }
+
             if (_meshes.TryGet(drawn, out var gpu))
             {
-                Add(gpu, renderer.SharedMaterial ?? FallbackMaterial, matrix, frustum.Eye, sphere);
+                Add(gpu, material, matrix, frustum.Eye, sphere);
             }
+        }
+
+        AddMoving(_movingLit, lit: true);
+        AddMoving(_movingUnlit, lit: false);
+    }
+
+    private void AddMoving(MovingBatch batch, bool lit)
+    {
+        if (!batch.IsEmpty)
+        {
+            _opaque.Add(new SurfaceDraw(batch.Build(), null, Engine.Mathematics.Color.White, lit, true, Matrix4x4.Identity, batch.Distance));
         }
     }
 
-    private void GatherSkinned(List<SkinnedMeshRenderer> skinned, Vector3 eye)
+    private static float Nearest(Vector3 eye, BoundingSphere sphere) => MathF.Max(Vector3.Distance(eye, sphere.Centre) - sphere.Radius, 0f);
+
+    private void GatherSkinned(List<SkinnedMeshRenderer> skinned, in ViewFrustum frustum)
     {
         for (var i = 0; i < skinned.Count; i++)
         {
-            if (_skinned.TryGet(skinned[i], out var gpu))
+            if (_skinned.TryGet(skinned[i], frustum, out var gpu, out var sphere) && frustum.Sees(sphere.Centre, sphere.Radius))
             {
                 // Skinned vertices are already in world space.
-                Add(gpu, skinned[i].SharedMaterial ?? FallbackMaterial, Matrix4x4.Identity, eye, new BoundingSphere(skinned[i].Transform.Position, 0f, 0f));
+                Add(gpu, skinned[i].SharedMaterial ?? FallbackMaterial, Matrix4x4.Identity, frustum.Eye, sphere);
             }
         }
     }
@@ -153,8 +193,7 @@ public sealed class WorldPainter : IDisposable
         }
         else
         {
-            var nearest = MathF.Max(Vector3.Distance(eye, sphere.Centre) - sphere.Radius, 0f);
-            _opaque.Add(new SurfaceDraw(gpu, material.Texture, material.Color, material.IsLit, false, matrix, nearest));
+            _opaque.Add(new SurfaceDraw(gpu, material.Texture, material.Color, material.IsLit, false, matrix, Nearest(eye, sphere)));
         }
     }
 
@@ -213,6 +252,8 @@ public sealed class WorldPainter : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        _movingLit.Dispose();
+        _movingUnlit.Dispose();
         _meshes.Dispose();
         _skinned.Dispose();
         _plain.Dispose();

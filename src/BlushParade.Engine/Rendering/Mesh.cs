@@ -81,6 +81,7 @@ public sealed class Mesh : Asset
             BoneWeights = null;
         }
 
+        LowDetail = null;
         RecalculateBounds();
     }
 
@@ -109,12 +110,15 @@ public sealed class Mesh : Asset
         Version++;
     }
 
-    /// <summary>Call after editing the arrays in place.</summary>
-    public void MarkChanged() => RecalculateBounds();
+    /// <summary>Call after editing the arrays in place; drops the stand-in like new geometry does.</summary>
+    public void MarkChanged()
+    {
+        LowDetail = null;
+        RecalculateBounds();
+    }
 
     private void RecalculateBounds()
     {
-        LowDetail = null;
         if (_positions.Length == 0)
         {
             Bounds = default;

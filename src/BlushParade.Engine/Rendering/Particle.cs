@@ -12,4 +12,7 @@ public struct Particle
     public float Lifetime;
     public float Size;
     public Color Color;
+
+    /// <summary>Fixed at birth and well mixed, for choices the host makes per particle (which picture, which way it turns).</summary>
+    public uint Seed;
 }

@@ -37,6 +37,7 @@ public sealed class ParticleSystem : Renderer
     private float _rateDebt;
     private bool _firstStep;
     private RandomSource? _random;
+    private uint _born;
 
     public float Duration { get => _duration; set => _duration = Math.Max(value, 0.01f); }
 
@@ -125,8 +126,19 @@ public sealed class ParticleSystem : Renderer
                 Lifetime = _startLifetime,
                 Size = _startSize,
                 Color = _startColor,
+                Seed = MixSeed(_born++),
             };
         }
+    }
+
+    /// <summary>Spreads consecutive birth numbers over all bits (a murmur-style finaliser).</summary>
+    private static uint MixSeed(uint n)
+    {
+        n *= 2654435761u;
+        n ^= n >> 15;
+        n *= 2246822519u;
+        n ^= n >> 13;
+        return n;
     }
 
     protected internal override void Awake()

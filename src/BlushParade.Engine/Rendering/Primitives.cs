@@ -11,7 +11,7 @@ public static class Primitives
 {
     public const int DefaultSegments = 24;
 
-    /// <summary>Round solids with at least this many segments get a half-as-fine <see cref="Mesh.LowDetail"/>.</summary>
+    /// <summary>Round solids with at least this many segments get a half-as-fine <see cref="Mesh.LowDetail"/>, which may have its own.</summary>
     public const int LowDetailFrom = 12;
 
     /// <summary>A box of the given size with one flat face per side.</summary>
@@ -63,7 +63,6 @@ public static class Primitives
         if (segments >= LowDetailFrom)
         {
             mesh.LowDetail = coarse(segments / 2);
-            mesh.LowDetail.LowDetail = null;
         }
 
         return mesh;

@@ -25,4 +25,17 @@ public static class TestShapes
         renderer.SharedMaterial = new Material { Color = color, IsLit = lit };
         return renderer;
     }
+
+    /// <summary>An unlit skinned mesh wholly weighted to one bone, which stands at <paramref name="position"/>; returns the bone.</summary>
+    public static Transform OneBoneSkin(Mesh mesh, Vector3 position, Color color)
+    {
+        mesh.SetSkin(Enumerable.Repeat(new BoneWeight(0, 1f), mesh.VertexCount).ToArray(), [Matrix4x4.Identity]);
+        var bone = new SceneObject("Bone").Transform;
+        bone.Position = position;
+        var skinned = new SceneObject("Skin").AddComponent<SkinnedMeshRenderer>();
+        skinned.SharedMesh = mesh;
+        skinned.Bones = [bone];
+        skinned.SharedMaterial = new Material { Color = color, IsLit = false };
+        return bone;
+    }
 }

@@ -98,14 +98,7 @@ public class WorldRenderingTests
             _ =>
             {
                 TestShapes.Camera(Vector3.Zero);
-                var mesh = Primitives.Box();
-                mesh.SetSkin(Enumerable.Repeat(new BoneWeight(0, 1f), mesh.VertexCount).ToArray(), [Matrix4x4.Identity]);
-                bone = new SceneObject("Bone").Transform;
-                bone.Position = new Vector3(1.5f, 0f, 6f);
-                var skinned = new SceneObject("Skin").AddComponent<SkinnedMeshRenderer>();
-                skinned.SharedMesh = mesh;
-                skinned.Bones = [bone];
-                skinned.SharedMaterial = new Material { Color = Color.Red, IsLit = false };
+                bone = TestShapes.OneBoneSkin(Primitives.Box(), new Vector3(1.5f, 0f, 6f), Color.Red);
             },
             run =>
             {

@@ -103,6 +103,39 @@ public class ParticleSystemTests
         Assert.Equal(afterStop, system.ParticleCount);
     }
 
+    [Fact]
+    public void EachParticleKeepsItsOwnSeedForItsWholeLife()
+    {
+        using var world = new World();
+        var system = Build(world, s =>
+        {
+            s.Bursts.Add(new ParticleBurst(0f, 40));
+            s.Duration = 0.1f;
+            s.StartLifetime = 1f;
+            s.GravityModifier = 1f;
+        });
+
+        world.StepFrames(1, Dt);
+        var born = Seeds(system);
+        world.StepFrames(30, Dt);
+
+        Assert.Equal(40, born.Distinct().Count());
+        Assert.Equal(born, Seeds(system));
+        // The host picks a picture by seed modulo the strip's cells; a burst should show all of a few.
+        Assert.Equal(4, born.Select(seed => seed % 4).Distinct().Count());
+    }
+
+    private static uint[] Seeds(ParticleSystem system)
+    {
+        var seeds = new uint[system.ParticleCount];
+        for (var i = 0; i < seeds.Length; i++)
+        {
+            seeds[i] = system.Particles[i].Seed;
+        }
+
+        return seeds;
+    }
+
     private static ParticleSystem Build(World world, Action<ParticleSystem> configure)
     {
         ParticleSystem system = null!;

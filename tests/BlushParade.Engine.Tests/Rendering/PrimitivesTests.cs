@@ -86,13 +86,16 @@ public class PrimitivesTests
     [InlineData("cylinder")]
     [InlineData("capsule")]
     [InlineData("cone")]
-    public void RoundSolidsHaveAMuchCoarserStandInThatNewGeometryDrops(string kind)
+    public void RoundSolidsHaveAChainOfMuchCoarserStandInsThatNewGeometryDrops(string kind)
     {
         var mesh = Make(kind);
         var coarse = mesh.LowDetail!;
+        var coarser = coarse.LowDetail!;
 
         Assert.True(coarse.TriangleCount * 2 <= mesh.TriangleCount, $"{kind}: {coarse.TriangleCount} of {mesh.TriangleCount} triangles");
-        Assert.Null(coarse.LowDetail);
+        Assert.True(coarser.TriangleCount * 2 <= coarse.TriangleCount, $"{kind}: {coarser.TriangleCount} of {coarse.TriangleCount} triangles");
+        Assert.Equal(mesh.Bounds.Size.Y, coarser.Bounds.Size.Y, 4);
+        Assert.Null(coarser.LowDetail);
 
         mesh.SetGeometry(coarse.Positions, coarse.Normals, coarse.Uvs, coarse.Indices);
 
