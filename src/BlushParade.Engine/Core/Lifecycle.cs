@@ -88,6 +88,14 @@ internal sealed class Lifecycle(World world, DebugLog log)
 
             foreach (var component in batch)
             {
+                if (!component.IsDestroyed)
+                {
+                    Guard(component, Hook.Built);
+                }
+            }
+
+            foreach (var component in batch)
+            {
                 if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
                 {
                     Activate(component);
@@ -399,6 +407,9 @@ internal sealed class Lifecycle(World world, DebugLog log)
         {
             switch (hook)
             {
+                case Hook.Built:
+                    component.OnBuilt();
+                    break;
                 case Hook.Awake:
                     component.Awake();
                     break;
@@ -433,6 +444,7 @@ internal sealed class Lifecycle(World world, DebugLog log)
 
     private enum Hook
     {
+        Built,
         Awake,
         OnEnable,
         Start,

@@ -129,10 +129,23 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    protected internal override void OnBuilt() => Reserve();
+
     protected internal override void Awake()
     {
-        // Room for every particle that can be alive at once, so a first play allocates nothing:
-        // a lifetime's worth of the rate plus the bursts of each cycle a particle can outlive.
+        Reserve();
+        if (_playOnAwake)
+        {
+            Play();
+        }
+    }
+
+    /// <summary>
+    /// Room for every particle that can be alive at once, so a first play allocates nothing: a
+    /// lifetime's worth of the rate plus the bursts of each cycle a particle can outlive.
+    /// </summary>
+    private void Reserve()
+    {
         var cycles = _duration > 0f ? (int)MathF.Ceiling(_startLifetime / _duration) + 1 : 1;
         var alive = (int)MathF.Ceiling(_rateOverTime * _startLifetime) + 1;
         foreach (var burst in _bursts)
@@ -147,10 +160,6 @@ public sealed class ParticleSystem : Renderer
         }
 
         _random ??= new RandomSource(_randomSeed);
-        if (_playOnAwake)
-        {
-            Play();
-        }
     }
 
     protected internal override void LateUpdate()
