@@ -4,10 +4,14 @@ using BlushParade.Engine.Services;
 
 namespace BlushParade.Engine.Timing;
 
-/// <summary>Holds the running routines of a world and resumes them at their points of the frame.</summary>
+/// <summary>
+/// Holds the running routines of a world and resumes them at their points of the frame. Runs of
+/// ended routines are kept and taken again, so starting a routine allocates nothing but its steps.
+/// </summary>
 internal sealed class RoutineRunner(DebugLog log, FrameTime time)
 {
-    private readonly List<Routine> _routines = [];
+    private readonly List<RoutineRun> _routines = [];
+    private readonly Stack<RoutineRun> _idle = new();
 
     public DebugLog Log { get; } = log;
 
@@ -16,17 +20,21 @@ internal sealed class RoutineRunner(DebugLog log, FrameTime time)
     public Routine Start(Behaviour host, IEnumerator steps)
     {
         ArgumentNullException.ThrowIfNull(steps);
-        var routine = new Routine(this, host, steps);
+        var routine = _idle.TryPop(out var idle) ? idle : new RoutineRun(this);
+        routine.Begin(host, steps);
         if (!host.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine not started: {host.SceneObject.Name} is inactive; activate it before starting routines.");
-            routine.Stop();
-            return routine;
+            var refused = new Routine(routine);
+            routine.Release();
+            _idle.Push(routine);
+            return refused;
         }
 
         _routines.Add(routine);
+        var handle = new Routine(routine);
         routine.Advance(time.Time);
-        return routine;
+        return handle;
     }
 
     public void StopAll(Behaviour host)
@@ -89,6 +97,20 @@ internal sealed class RoutineRunner(DebugLog log, FrameTime time)
             }
         }
 
-        _routines.RemoveAll(static r => !r.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning)
+            {
+                _routines[kept++] = routine;
+                continue;
+            }
+
+            routine.Release();
+            _idle.Push(routine);
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 }
