@@ -6,7 +6,8 @@ namespace BlushParade.Engine.Timing;
 /// <summary>The running state of one routine; the runner takes it again for a later routine once this one has ended.</summary>
 internal sealed class RoutineRun(RoutineRunner runner)
 {
-    private readonly Stack<IEnumerator> _frames = new();
+    // Room for a few nested steps, so a run's first routine does not grow it.
+    private readonly Stack<IEnumerator> _frames = new(4);
     private object? _wait;
     private float _resumeAtTime;
 

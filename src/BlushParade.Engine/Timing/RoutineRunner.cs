@@ -8,12 +8,25 @@ namespace BlushParade.Engine.Timing;
 /// Holds the running routines of a world and resumes them at their points of the frame. Runs of
 /// ended routines are kept and taken again, so starting a routine allocates nothing but its steps.
 /// </summary>
-internal sealed class RoutineRunner(DebugLog log, FrameTime time)
+internal sealed class RoutineRunner
 {
-    private readonly List<RoutineRun> _routines = [];
-    private readonly Stack<RoutineRun> _idle = new();
+    // Room for a send-off that throws a whole crowd at once before the pool grows.
+    private const int PreparedRuns = 64;
+    private readonly List<RoutineRun> _routines = new(PreparedRuns);
+    private readonly Stack<RoutineRun> _idle = new(PreparedRuns);
+    private readonly FrameTime _time;
 
-    public DebugLog Log { get; } = log;
+    public RoutineRunner(DebugLog log, FrameTime time)
+    {
+        Log = log;
+        _time = time;
+        for (var i = 0; i < PreparedRuns; i++)
+        {
+            _idle.Push(new RoutineRun(this));
+        }
+    }
+
+    public DebugLog Log { get; }
 
     public int Count => _routines.Count;
 
@@ -33,7 +46,7 @@ internal sealed class RoutineRunner(DebugLog log, FrameTime time)
 
         _routines.Add(routine);
         var handle = new Routine(routine);
-        routine.Advance(time.Time);
+        routine.Advance(_time.Time);
         return handle;
     }
 
@@ -57,7 +70,7 @@ internal sealed class RoutineRunner(DebugLog log, FrameTime time)
             var routine = _routines[i];
             if (routine.IsRunning && routine.IsWaitingOn(source))
             {
-                routine.Advance(time.Time);
+                routine.Advance(_time.Time);
             }
         }
     }
@@ -82,7 +95,7 @@ internal sealed class RoutineRunner(DebugLog log, FrameTime time)
             bool ready;
             try
             {
-                ready = routine.IsReady(time.Time);
+                ready = routine.IsReady(_time.Time);
             }
             catch (Exception ex)
             {
@@ -93,7 +106,7 @@ internal sealed class RoutineRunner(DebugLog log, FrameTime time)
 
             if (ready)
             {
-                routine.Advance(time.Time);
+                routine.Advance(_time.Time);
             }
         }
 
