@@ -31,18 +31,35 @@ internal static class GameBench
         Console.WriteLine($"headless game update, median over that level: {headless.UpdateMilliseconds:0.0000} ms (goal <= 0.03)");
     }
 
-    /// <summary>Process start to exit after one frame, in a window and headless.</summary>
+    /// <summary>
+    /// Process start to exit after one frame, in a window and headless: the first start in an empty
+    /// data directory (nothing cached yet) and the next start in the same one, which reads the
+    /// painted textures back.
+    /// </summary>
     public static void StartUp(int runs)
     {
-        var window = new List<double>();
-        var headless = new List<double>();
+        var first = new Dictionary<bool, List<double>> { [true] = [], [false] = [] };
+        var next = new Dictionary<bool, List<double>> { [true] = [], [false] = [] };
         for (var i = 0; i < runs; i++)
         {
-            window.Add(GameProcess.Run(window: true, "--frames", "1").Milliseconds);
-            headless.Add(GameProcess.Run(window: false, "--frames", "1").Milliseconds);
+            foreach (var window in (ReadOnlySpan<bool>)[true, false])
+            {
+                var dataDirectory = Directory.CreateTempSubdirectory("blush-bench-").FullName;
+                try
+                {
+                    first[window].Add(GameProcess.Run(window, dataDirectory, "--frames", "1").Milliseconds);
+                    next[window].Add(GameProcess.Run(window, dataDirectory, "--frames", "1").Milliseconds);
+                }
+                finally
+                {
+                    Directory.Delete(dataDirectory, recursive: true);
+                }
+            }
         }
 
-        Console.WriteLine($"process start to exit after the first frame, median of {runs}: window {Median(window):0} ms, headless {Median(headless):0} ms (goal <= 250 / <= 200)");
+        Console.WriteLine(
+            $"process start to exit after the first frame, median of {runs}: window {Median(next[true]):0} ms, headless {Median(next[false]):0} ms " +
+            $"(first start in an empty data directory: window {Median(first[true]):0} ms, headless {Median(first[false]):0} ms) (goal <= 250 / <= 200)");
     }
 
     private static double Median(IEnumerable<double> values) => new Percentiles(values).Median;

@@ -10,41 +10,47 @@ internal static class GameProcess
 
     private static readonly string Executable = typeof(HostApp).Assembly.Location;
 
-    /// <summary>Runs the game with <paramref name="arguments"/>; returns its console output and the wall time from start to exit.</summary>
+    /// <summary>Runs the game with <paramref name="arguments"/> in a fresh data directory; returns its console output and the wall time from start to exit.</summary>
     public static (string Output, double Milliseconds) Run(bool window, params string[] arguments)
     {
         var dataDirectory = Directory.CreateTempSubdirectory("blush-bench-").FullName;
         try
         {
-            var info = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", XvfbScreen, "dotnet" } }
-                : new ProcessStartInfo("dotnet");
-            info.ArgumentList.Add(Executable);
-            foreach (var argument in arguments)
-            {
-                info.ArgumentList.Add(argument);
-            }
-
-            info.ArgumentList.Add("--data-dir");
-            info.ArgumentList.Add(dataDirectory);
-            if (!window)
-            {
-                info.ArgumentList.Add("--headless");
-            }
-
-            info.RedirectStandardOutput = true;
-            info.RedirectStandardError = true;
-            var started = Stopwatch.GetTimestamp();
-            using var process = Process.Start(info) ?? throw new InvalidOperationException("The game could not be started; build it with dotnet build -c Release.");
-            var output = process.StandardOutput.ReadToEndAsync();
-            var error = process.StandardError.ReadToEndAsync();
-            process.WaitForExit();
-            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            return (output.Result + error.Result, elapsed);
+            return Run(window, dataDirectory, arguments);
         }
         finally
         {
             Directory.Delete(dataDirectory, recursive: true);
         }
+    }
+
+    /// <summary>Runs the game with <paramref name="arguments"/> in <paramref name="dataDirectory"/>, which it keeps for the next run.</summary>
+    public static (string Output, double Milliseconds) Run(bool window, string dataDirectory, params string[] arguments)
+    {
+        var info = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", XvfbScreen, "dotnet" } }
+            : new ProcessStartInfo("dotnet");
+        info.ArgumentList.Add(Executable);
+        foreach (var argument in arguments)
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(dataDirectory);
+        if (!window)
+        {
+            info.ArgumentList.Add("--headless");
+        }
+
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        var started = Stopwatch.GetTimestamp();
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("The game could not be started; build it with dotnet build -c Release.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return (output.Result + error.Result, elapsed);
     }
 }

@@ -1,7 +1,7 @@
 using BlushParade.Bench;
 
 // Prints one line per figure of the performance table. Arguments: entry names to run a subset
-// (physics, frames, allocation, runner, level, startup), --quick for one run each and fewer samples.
+// (physics, frames, allocation, runner, level, startup, update), --quick for one run each and fewer samples.
 // --paint runs the paint kit's benchmark instead.
 var quick = args.Contains("--quick");
 if (args.Contains("--paint"))
@@ -37,6 +37,11 @@ if (Wanted("runner"))
 if (Wanted("level"))
 {
     RunnerBench.Run(wholeLevel: true);
+}
+
+if (Wanted("update"))
+{
+    UpdateBench.Run(runs, quick);
 }
 
 if (Wanted("frames"))

@@ -1,5 +1,6 @@
 using BlushParade.Desktop.Cli;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Services;
 using BlushParade.Game.Content;
 using BlushParade.Game.Track;
 
@@ -14,6 +15,8 @@ public static class GameBoot
     /// </summary>
     public static void Install(World world, int? layout = null)
     {
+        // The cache starts reading the stored pictures now, while the content below loads.
+        world.GetSystem<TextureCache>();
         GameContent.Install(world);
         if (layout is { } index)
         {

@@ -55,21 +55,12 @@ public static class HostApp
         }
 
         using var world = WorldSetup.Create(options, environment);
-        if (options.Measure is { } measured && measured != MeasureScene.Game)
+        var (window, usage) = OpenWhileBuilding(world, options);
+        if (usage is not null)
         {
-            MeasureScene.Install(world, measured);
-        }
-        else
-        {
-            try
-            {
-                GameBoot.Install(world, options.Layout);
-            }
-            catch (UsageException ex)
-            {
-                error.WriteLine(ex.Message);
-                return UsageExitCode;
-            }
+            window?.Dispose();
+            error.WriteLine(usage);
+            return UsageExitCode;
         }
 
         // A launch brings the app to the front; what counts "since focus" starts again, even after a kill.
@@ -79,9 +70,9 @@ public static class HostApp
         // A measured run counts its frames after the warm-up.
         var measure = options.Measure is { } name ? new MeasureRun(world, name, options.Frames, session.Bot) : null;
         var frameLimit = measure is null ? options.Frames : null;
-        var (code, recorder) = options.Headless
+        var (code, recorder) = window is null
             ? RunHeadless(world, options, frameLimit, stop, session, output, measure)
-            : RunWindow(world, options, frameLimit, stop, session, output, measure);
+            : RunWindow(window, world, options, frameLimit, stop, session, output, measure);
         session.Finish();
         if (recorder is not null && !SaveRecording(world, options, recorder))
         {
@@ -89,6 +80,58 @@ public static class HostApp
         }
 
         return code == 0 && session.ReportFailed ? 1 : code;
+    }
+
+    // Opening a window takes a while (a GL context under Mesa); the world, which touches nothing of
+    // raylib, is built on a worker meanwhile. Returns the window (none headless) and a usage error.
+    private static (GameWindow? Window, string? Usage) OpenWhileBuilding(World world, HostOptions options)
+    {
+        if (options.Headless)
+        {
+            return (null, Build(world, options));
+        }
+
+        var building = Task.Run(() => Build(world, options));
+        GameWindow window;
+        try
+        {
+            window = new GameWindow();
+        }
+        catch
+        {
+            // The world is disposed on the way out, so the build must be over by then.
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+            throw;
+        }
+
+        try
+        {
+            return (window, building.GetAwaiter().GetResult());
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    private static string? Build(World world, HostOptions options)
+    {
+        if (options.Measure is { } measured && measured != MeasureScene.Game)
+        {
+            MeasureScene.Install(world, measured);
+            return null;
+        }
+
+        try
+        {
+            GameBoot.Install(world, options.Layout);
+            return null;
+        }
+        catch (UsageException ex)
+        {
+            return ex.Message;
+        }
     }
 
     private static (int Code, InputRecorder? Recorder) RunHeadless(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output, MeasureRun? measure)
@@ -107,9 +150,9 @@ public static class HostApp
         return (0, recorder);
     }
 
-    private static (int Code, InputRecorder? Recorder) RunWindow(World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output, MeasureRun? measure)
+    private static (int Code, InputRecorder? Recorder) RunWindow(GameWindow window, World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output, MeasureRun? measure)
     {
-        using var window = new GameWindow();
+        using var owned = window;
         using var host = new WindowHost(world, options.EffectiveFixedDt, session.Pointers, record: options.RecordPath is not null);
         if (measure is not null)
         {

@@ -23,12 +23,21 @@ internal sealed class Lifecycle(World world, DebugLog log)
 
     public bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>
+    /// Goes up whenever an object is switched on or off, moved to another parent or destroyed, or a
+    /// component is added or destroyed, so answers about the hierarchy can be kept until it does.
+    /// </summary>
+    public int HierarchyStamp { get; private set; }
+
+    public void HierarchyChanged() => HierarchyStamp++;
+
     /// <summary>Live components of loaded scenes, in creation order.</summary>
     public List<Component> All => _all;
 
     public void Register(Component component)
     {
         component.CreationIndex = _nextIndex++;
+        HierarchyStamp++;
         if (component.SceneObject.IsTemplate)
         {
             return;
@@ -399,6 +408,7 @@ internal sealed class Lifecycle(World world, DebugLog log)
         }
 
         component.IsDestroyed = true;
+        HierarchyStamp++;
     }
 
     private void Guard(Component component, Hook hook)

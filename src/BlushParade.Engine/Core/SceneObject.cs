@@ -11,6 +11,11 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _isDestroyed;
+
+    // ActiveInHierarchy as of the world's hierarchy stamp; every hook and body check asks for it.
+    private bool _activeInHierarchy;
+    private int _activeStamp = -1;
 
     /// <summary>Creates an object in the current world, under <paramref name="parent"/> or at the root of the current scene.</summary>
     public SceneObject(string name = "Object", Transform? parent = null)
@@ -53,7 +58,15 @@ public sealed class SceneObject
 
     public bool IsTemplate { get; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            World.Lifecycle.HierarchyChanged();
+        }
+    }
 
     public bool IsAlive => !IsDestroyed;
 
@@ -63,15 +76,14 @@ public sealed class SceneObject
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            var stamp = World.Lifecycle.HierarchyStamp;
+            if (_activeStamp != stamp)
             {
-                if (!t.SceneObject._activeSelf || t.SceneObject.IsDestroyed)
-                {
-                    return false;
-                }
+                _activeInHierarchy = _activeSelf && !_isDestroyed && Transform.Parent is not { SceneObject.ActiveInHierarchy: false };
+                _activeStamp = stamp;
             }
 
-            return true;
+            return _activeInHierarchy;
         }
     }
 
@@ -86,10 +98,15 @@ public sealed class SceneObject
 
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        World.Lifecycle.HierarchyChanged();
         World.Lifecycle.OnHierarchyActivityChanged(this, wasActive);
     }
 
-    internal void SetActiveWithoutEvents(bool active) => _activeSelf = active;
+    internal void SetActiveWithoutEvents(bool active)
+    {
+        _activeSelf = active;
+        World.Lifecycle.HierarchyChanged();
+    }
 
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 

@@ -250,6 +250,7 @@ public sealed class Transform : Component
     {
         Parent = parent;
         Version++;
+        World.Lifecycle.HierarchyChanged();
         parent._children.Add(this);
         if (!SceneObject.IsTemplate && parent.SceneObject.Scene is { } scene && scene != SceneObject.Scene)
         {
@@ -265,6 +266,7 @@ public sealed class Transform : Component
             Parent._children.Remove(this);
             Parent = null;
             Version++;
+            World.Lifecycle.HierarchyChanged();
         }
         else
         {

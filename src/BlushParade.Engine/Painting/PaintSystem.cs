@@ -14,7 +14,7 @@ public sealed class PaintSystem : WorldSystem
     private readonly List<PaintSphere> _spheres = [];
     private readonly List<PaintableTexture> _textures = [];
     // Held weakly by mesh, so a mesh nothing draws any more takes its surfaces with it.
-    private readonly ConditionalWeakTable<Mesh, Dictionary<(int Width, int Height), (int Version, PaintSurface Surface)>> _surfaces = new();
+    private readonly ConditionalWeakTable<Mesh, Dictionary<(int Width, int Height), (int Version, Task<PaintSurface> Surface)>> _surfaces = new();
 
     protected override void OnAttached() => World.AddFrameStep(FramePhase.BeforeRender, Paint);
 
@@ -45,16 +45,33 @@ public sealed class PaintSystem : WorldSystem
         }
     }
 
-    internal PaintSurface Surface(Mesh mesh, int width, int height)
+    /// <summary>The surface for the mesh at this size, made now unless it is made already or being made on a worker (then it is waited for).</summary>
+    internal PaintSurface Surface(Mesh mesh, int width, int height) => Entry(mesh, width, height, onWorker: false).GetAwaiter().GetResult();
+
+    /// <summary>Starts making the surface on a worker thread, so the first stroke finds it ready without a frame having waited for it.</summary>
+    internal void PrepareSoon(Mesh mesh, int width, int height) => Entry(mesh, width, height, onWorker: true);
+
+    // A surface made from a mesh that has changed since is never handed out: its version no longer matches.
+    private Task<PaintSurface> Entry(Mesh mesh, int width, int height, bool onWorker)
     {
         var sizes = _surfaces.GetOrCreateValue(mesh);
         if (!sizes.TryGetValue((width, height), out var made) || made.Version != mesh.Version)
         {
-            made = (mesh.Version, PaintSurfaceBuilder.Build(mesh, width, height));
+            made = (mesh.Version, onWorker
+                ? Task.Run(() => BuildAndPrecompile(mesh, width, height))
+                : Task.FromResult(PaintSurfaceBuilder.Build(mesh, width, height)));
             sizes[(width, height)] = made;
         }
 
         return made.Surface;
+    }
+
+    // The worker that makes a surface ahead also compiles the loops that will paint on it.
+    private static PaintSurface BuildAndPrecompile(Mesh mesh, int width, int height)
+    {
+        var surface = PaintSurfaceBuilder.Build(mesh, width, height);
+        StrokeBlender.Precompile();
+        return surface;
     }
 
     internal void Register(PaintSphere sphere)

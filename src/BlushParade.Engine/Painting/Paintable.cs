@@ -20,6 +20,15 @@ public sealed class Paintable : Component
         _ => null,
     };
 
+    /// <summary>Starts preparing the surface for a texture of the given size on a worker thread.</summary>
+    internal void PrepareSoon(int width, int height)
+    {
+        if (Mesh is { } mesh)
+        {
+            World.GetSystem<PaintSystem>().PrepareSoon(mesh, width, height);
+        }
+    }
+
     /// <summary>The prepared surface for a texture of the given size, or none (with the reason logged) when paint cannot land.</summary>
     internal PaintSurface? Prepare(int width, int height)
     {

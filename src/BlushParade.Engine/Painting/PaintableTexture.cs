@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
@@ -87,9 +88,9 @@ public sealed class PaintableTexture : Behaviour
 
             // A version the mask never had, so the next paint reads its texels afresh.
             _maskVersion = value is null ? 0 : value.Version - 1;
-            if (value is null && _target is not null)
+            if (value is null)
             {
-                _target.Gates = null;
+                ReleaseGates();
             }
         }
     }
@@ -128,9 +129,11 @@ public sealed class PaintableTexture : Behaviour
             return 0;
         }
 
+        // Texels compared as whole words: the record's equality goes through the framework's
+        // comparers, which the ahead-of-time code calls once per field instead of inlining.
         var count = 0;
-        var pixels = _target.Pixels;
-        var original = _target.Original;
+        var pixels = MemoryMarshal.Cast<Color32, uint>(_target.Pixels);
+        var original = MemoryMarshal.Cast<Color32, uint>(_target.Original);
         var gates = mask.Pixels;
         for (var i = 0; i < pixels.Length; i++)
         {
@@ -168,12 +171,14 @@ public sealed class PaintableTexture : Behaviour
 
     protected internal override void Awake() => Prepare();
 
-    // The surface is made before the first frame rather than at the first stroke, so painting never stalls.
-    protected internal override void Start() => _ = Surface;
+    // The surface is made on a worker from the start: the first stroke finds it ready, and the frame that starts this waits for nothing.
+    protected internal override void Start() => GetComponent<Paintable>()!.PrepareSoon(_width, _height);
 
     protected internal override void OnEnable() => World.GetSystem<PaintSystem>().Register(this);
 
     protected internal override void OnDisable() => World.GetSystem<PaintSystem>().Unregister(this);
+
+    protected internal override void OnDestroy() => ReleaseGates();
 
     internal void Paint(in BrushStroke stroke)
     {
@@ -209,6 +214,15 @@ public sealed class PaintableTexture : Behaviour
         }
     }
 
+    private void ReleaseGates()
+    {
+        if (_target is not null)
+        {
+            PaintMask.Release(_target.Gates);
+            _target.Gates = null;
+        }
+    }
+
     private void Prepare()
     {
         if (_width < 1 || _height < 1 || _width > LargestSide || _height > LargestSide)
@@ -230,6 +244,8 @@ public sealed class PaintableTexture : Behaviour
         Resample(_base, _texture.Pixels, _width, _height);
         _texture.Apply();
         var original = (Color32[])_texture.Pixels.Clone();
+        ReleaseGates();
+        _maskVersion = _mask is null ? 0 : _mask.Version - 1;
         _target = new PaintTarget(_texture.Pixels, original, _width);
         if (material is not null)
         {

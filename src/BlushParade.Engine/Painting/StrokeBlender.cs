@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using BlushParade.Engine.Mathematics;
 
@@ -11,10 +12,22 @@ namespace BlushParade.Engine.Painting;
 /// </summary>
 internal static class StrokeBlender
 {
+    /// <summary>Compiles the painting loops on the calling thread now, so the first stroke does not wait for the compiler.</summary>
+    public static void Precompile()
+    {
+        foreach (var name in (ReadOnlySpan<string>)[nameof(Blend), nameof(BlendTile)])
+        {
+            RuntimeHelpers.PrepareMethod(typeof(StrokeBlender).GetMethod(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)!.MethodHandle);
+        }
+    }
+
+    // The painting loops run every frame of the makeup stage: compiled optimised at their first call
+    // rather than run from the ahead-of-time image, whose code for them measured a third slower.
     /// <summary>
     /// <paramref name="from"/> and <paramref name="to"/> are in the mesh's local space and
     /// <paramref name="scale"/> is the mesh's scale, so distances are measured as in the world.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Blend(PaintSurface surface, Vector3 from, Vector3 to, Vector3 scale, in BrushStroke stroke, PaintTarget target)
     {
         var radius = stroke.Radius;
@@ -51,6 +64,7 @@ internal static class StrokeBlender
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BlendTile(PaintSurface surface, int tile, Vector3 scale, in Segment segment, in Brush brush, PaintTarget target)
     {
         var x0 = tile % surface.TilesX * PaintSurface.TileSide;

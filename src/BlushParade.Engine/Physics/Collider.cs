@@ -14,6 +14,8 @@ public abstract class Collider : Behaviour
     private bool _isTrigger;
 
     private PoseMemory _pose;
+    private int _bodyStamp = -1;
+    private int _seenShapeStamp;
 
     public bool IsTrigger
     {
@@ -38,6 +40,12 @@ public abstract class Collider : Behaviour
     /// <summary>Goes up each time <see cref="Shape"/> is worked out again, so results about an unchanged shape can be kept.</summary>
     internal int ShapeStamp { get; private set; }
 
+    /// <summary>
+    /// Whether <see cref="Shape"/> was worked out again since the last trigger step; a pair with such
+    /// a collider cannot be kept touching untested, so the step need not look it up.
+    /// </summary>
+    internal bool ShapeMoved => ShapeStamp != _seenShapeStamp;
+
     /// <summary>The point of the shape nearest to <paramref name="point"/>; a point inside is its own answer.</summary>
     public Vector3 ClosestPoint(Vector3 point) => ComputeShape(WorldPose.Of(Transform)).ClosestPoint(point);
 
@@ -53,8 +61,16 @@ public abstract class Collider : Behaviour
             ShapeStamp++;
         }
 
-        Body = FindBody(transform);
+        // Which body carries the collider changes only with the hierarchy or its components.
+        var stamp = World.Lifecycle.HierarchyStamp;
+        if (_bodyStamp != stamp)
+        {
+            Body = FindBody(transform);
+            _bodyStamp = stamp;
+        }
     }
+
+    internal void ShapeSeen() => _seenShapeStamp = ShapeStamp;
 
     /// <summary>Makes the next step work the shape out again; for changes of the collider's own size or centre.</summary>
     private protected void ShapeChanged() => _pose.Forget();

@@ -9,15 +9,12 @@ namespace BlushParade.Engine.Physics;
 /// </summary>
 internal static class Narrowphase
 {
-    // Edge-edge axes win only when clearly shallower, so a box resting on a face keeps a face normal.
-    private const float EdgeAxisBias = 1.05f;
-
     // A rough projection further than this from zero, relative to the pair's size, has the sign the
     // exact arithmetic gives it; an edge axis this much shorter or longer than the skip length is
     // skipped or kept as the exact test would.
-    private const float RoughMargin = 1e-4f;
-    private const float ParallelSquared = 1e-8f;
-    private const float ParallelBand = 0.1f;
+    internal const float RoughMargin = 1e-4f;
+    internal const float ParallelSquared = 1e-8f;
+    internal const float ParallelBand = 0.1f;
 
     /// <summary>Whether the shapes overlap: always the answer of <see cref="Penetration"/>, for less work between boxes.</summary>
     public static bool Overlaps(in ColliderShape a, in ColliderShape b) =>
@@ -42,7 +39,7 @@ internal static class Narrowphase
             return hit;
         }
 
-        return BoxBox(a, b, out normal, out depth);
+        return BoxPenetration.Test(a, b, out normal, out depth);
     }
 
     private static bool SphereSphere(in ColliderShape a, in ColliderShape b, out Vector3 normal, out float depth)
@@ -103,46 +100,10 @@ internal static class Narrowphase
         return true;
     }
 
-    private static bool BoxBox(in ColliderShape a, in ColliderShape b, out Vector3 normal, out float depth)
-    {
-        var between = b.Center - a.Center;
-        var bestScore = float.MaxValue;
-        normal = Vector3.UnitY;
-        depth = 0f;
-        for (var i = 0; i < 3; i++)
-        {
-            if (!TryAxis(a, b, a.Axis(i), between, 1f, ref bestScore, ref normal, ref depth) ||
-                !TryAxis(a, b, b.Axis(i), between, 1f, ref bestScore, ref normal, ref depth))
-            {
-                return false;
-            }
-        }
-
-        for (var i = 0; i < 3; i++)
-        {
-            for (var j = 0; j < 3; j++)
-            {
-                var cross = Vector3.Cross(a.Axis(i), b.Axis(j));
-                var lengthSquared = cross.LengthSquared();
-                if (lengthSquared < ParallelSquared)
-                {
-                    continue;
-                }
-
-                if (!TryAxis(a, b, cross / MathF.Sqrt(lengthSquared), between, EdgeAxisBias, ref bestScore, ref normal, ref depth))
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
-    }
-
     /// <summary>
-    /// The answer of <see cref="BoxBox"/>, from rough projections in the first box's frame. Boxes at
+    /// The answer of <see cref="Penetration"/> between boxes, from rough projections in the first box's frame. Boxes at
     /// rest touch within rounding, so an axis whose rough overlap is that close to zero is tested
-    /// again exactly as BoxBox tests it, and both always agree.
+    /// again exactly as the penetration test tests it, and both always agree.
     /// </summary>
     private static bool BoxesOverlap(in ColliderShape a, in ColliderShape b)
     {
@@ -201,7 +162,7 @@ internal static class Narrowphase
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Dot(Vector3 a, Vector3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
+    internal static float Dot(Vector3 a, Vector3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
 
     /// <summary>One axis of the first box against the second box's three axes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -235,31 +196,10 @@ internal static class Narrowphase
         return lengthSquared < ParallelSquared || Spans(a, b, cross / MathF.Sqrt(lengthSquared), between);
     }
 
-    /// <summary>One axis of BoxBox in its own arithmetic.</summary>
+    /// <summary>One axis of the penetration test in its own arithmetic.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static bool Spans(in ColliderShape a, in ColliderShape b, Vector3 axis, Vector3 between) =>
         !(a.ReachAlong(axis) + b.ReachAlong(axis) - MathF.Abs(Vector3.Dot(between, axis)) < 0f);
-
-    private static bool TryAxis(in ColliderShape a, in ColliderShape b, Vector3 axis, Vector3 between, float bias,
-        ref float bestScore, ref Vector3 normal, ref float depth)
-    {
-        var distance = Vector3.Dot(between, axis);
-        var overlap = a.ReachAlong(axis) + b.ReachAlong(axis) - MathF.Abs(distance);
-        if (overlap < 0f)
-        {
-            return false;
-        }
-
-        var score = overlap * bias;
-        if (score < bestScore)
-        {
-            bestScore = score;
-            depth = overlap;
-            normal = distance < 0f ? -axis : axis;
-        }
-
-        return true;
-    }
 
     private static float Component(Vector3 value, int index) => index switch
     {

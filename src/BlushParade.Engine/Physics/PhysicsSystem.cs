@@ -168,13 +168,17 @@ public sealed class PhysicsSystem : WorldSystem
         for (var i = 0; i < _candidates.Count; i++)
         {
             var (a, b) = Pair(_candidates[i]);
-            if (TriggerTracker.Qualifies(a, b) && !triggers.TouchUnchanged(a, b) && Narrowphase.Overlaps(a.Shape, b.Shape))
+            if (TriggerTracker.Qualifies(a, b) && (a.ShapeMoved || b.ShapeMoved || !triggers.TouchUnchanged(a, b)) && Narrowphase.Overlaps(a.Shape, b.Shape))
             {
                 triggers.Touch(a, b);
             }
         }
 
         triggers.End();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            _colliders[i].ShapeSeen();
+        }
     }
 
     private (Collider A, Collider B) Pair(SlotPair pair) => (_colliders[pair.A], _colliders[pair.B]);

@@ -18,6 +18,9 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
     private readonly List<PairKey> _ended = [];
     private int _stamp;
 
+    // Pairs marked since Begin; when every known pair was, none ended and End skips its search.
+    private int _marked;
+
     public int Count => _contacts.Count;
 
     /// <summary>Whether the two colliders may report trigger contacts at all.</summary>
@@ -35,6 +38,7 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
     public void Begin()
     {
         _stamp++;
+        _marked = 0;
         _entered.Clear();
         _exited.Clear();
     }
@@ -52,7 +56,7 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
             return false;
         }
 
-        contact.Stamp = _stamp;
+        Mark(ref contact);
         return true;
     }
 
@@ -70,7 +74,7 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
             _entered.Add(contact);
         }
 
-        contact.Stamp = _stamp;
+        Mark(ref contact);
         contact.TestedFirst = a;
         contact.FirstShape = contact.First.ShapeStamp;
         contact.SecondShape = contact.Second.ShapeStamp;
@@ -80,6 +84,12 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
     public void End()
     {
         _ended.Clear();
+        if (_marked == _contacts.Count)
+        {
+            _entered.Sort(ByKey);
+            return;
+        }
+
         foreach (var (key, contact) in _contacts)
         {
             if (contact.Stamp == _stamp)
@@ -150,6 +160,15 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
         for (var i = 0; i < _ended.Count; i++)
         {
             _contacts.Remove(_ended[i]);
+        }
+    }
+
+    private void Mark(ref TriggerContact contact)
+    {
+        if (contact.Stamp != _stamp)
+        {
+            contact.Stamp = _stamp;
+            _marked++;
         }
     }
 

@@ -90,6 +90,17 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("\"Sessions\":0", File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
     }
 
+    // The world is built while the window opens, so a build that refuses the layout must still end the run the same way.
+    [WindowFact]
+    public void AWindowRunWithALayoutOutsideTheShippedOnesExitsWithTwoAndNamesTheRange()
+    {
+        var (code, output, error) = Start(withDisplay: true, "--frames", "5", "--layout", "7", "--data-dir", _dataDir);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Equal("--layout 7 is outside the 3 obstacle layouts; use 0 to 2.", error.Trim());
+    }
+
     [WindowFact]
     public void ScreenshotWritesAPngOfTheWindowSize()
     {

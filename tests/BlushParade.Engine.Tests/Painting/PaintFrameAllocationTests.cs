@@ -28,6 +28,33 @@ public class PaintFrameAllocationTests
         Assert.Equal(idle, painting);
     }
 
+    [Fact]
+    public void AMaskSetAgainInTheNextLevelTakesTheLastLevelsGateBuffer()
+    {
+        var mask = new Texture(AtlasCube.TextureWidth, AtlasCube.TextureHeight);
+        mask.Fill(new Color32(255, 255, 255));
+        using (var level = new PaintRig())
+        {
+            level.Cube.LocalMask = mask;
+            level.Dab(Along(0), 0.1f);
+
+            // The level ends with its painted object still masked, as a scene unload leaves it.
+            level.World.Destroy(level.Cube.SceneObject);
+            level.World.StepFrames(1);
+        }
+
+        using var next = new PaintRig();
+        next.Dab(Along(0), 0.1f);
+        next.Lift();
+        next.Cube.LocalMask = mask;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        next.Dab(Along(1), 0.1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(next.Counter.CountChangedInside(mask) > 0);
+        Assert.True(allocated < mask.Pixels.Length, $"the first masked stroke allocated {allocated} bytes");
+    }
+
     private static Vector3 Along(int frame) => new(0.52f, MathF.Sin(frame * 0.05f) * 0.4f, MathF.Cos(frame * 0.03f) * 0.4f);
 
     private static void Run(PaintRig rig, int frames, bool paint)

@@ -188,6 +188,31 @@ public class PaintableTextureTests
     }
 
     [Fact]
+    public void TheSurfaceMadeOnAWorkerAtStartIsTheOneMadeOnTheSpotAndAMeshChangedMeanwhileGetsAFreshOne()
+    {
+        using var rig = new PaintRig();
+        var paintable = rig.Cube.GetComponent<Paintable>()!;
+        var mesh = paintable.Mesh!;
+        rig.World.StepFrames(1);
+
+        var early = paintable.Prepare(AtlasCube.TextureWidth, AtlasCube.TextureHeight)!;
+        var onTheSpot = new PaintSystem().Surface(mesh, AtlasCube.TextureWidth, AtlasCube.TextureHeight);
+        Assert.Same(early, paintable.Prepare(AtlasCube.TextureWidth, AtlasCube.TextureHeight));
+        Assert.Equal(onTheSpot.Covered, early.Covered);
+        Assert.Equal(onTheSpot.Points, early.Points);
+
+        // Half the cube's triangles go while a new copy's surface is being made: the copy paints the smaller mesh.
+        var copy = rig.World.Instantiate(rig.Cube.SceneObject, new Vector3(0, 0, 5)).GetComponent<PaintableTexture>()!;
+        copy.GetComponent<MeshRenderer>()!.Mesh = mesh = AtlasCube.Build();
+        rig.World.StepFrames(1);
+        mesh.SetGeometry(mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Indices[..(mesh.Indices.Length / 2)]);
+        var halved = new PaintSystem().Surface(mesh, AtlasCube.TextureWidth, AtlasCube.TextureHeight);
+
+        Assert.True(halved.CoveredCount < early.CoveredCount);
+        Assert.Equal(halved.CoveredCount, copy.PaintableCount);
+    }
+
+    [Fact]
     public void AMeshWithoutTextureCoordinatesIsReportedAndTakesNoPaint()
     {
         using var rig = new PaintRig();

@@ -75,7 +75,7 @@ public class NarrowphaseTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void TheQuickOverlapTestAgreesWithPenetrationEvenForBoxesTouchingWithinRounding(int seed)
+    public void TheQuickTestsAgreeWithTheFullTestEvenForBoxesTouchingWithinRounding(int seed)
     {
         var random = new Random(seed);
         var touching = 0;
@@ -99,9 +99,23 @@ public class NarrowphaseTests
 
             Assert.True(Narrowphase.Penetration(a, b, out _, out _) == Narrowphase.Overlaps(a, b), $"case {i}");
             Assert.True(Narrowphase.Penetration(b, a, out _, out _) == Narrowphase.Overlaps(b, a), $"case {i}, swapped");
+            AssertSameAsFullTest(a, b, $"case {i}");
+            AssertSameAsFullTest(b, a, $"case {i}, swapped");
         }
 
         Assert.True(touching > 5_000);
+    }
+
+    // A resting contact must keep the very normal and depth, or it drifts into a different push.
+    private static void AssertSameAsFullTest(in ColliderShape a, in ColliderShape b, string label)
+    {
+        var hit = Narrowphase.Penetration(a, b, out var normal, out var depth);
+        Assert.True(hit == FullSeparatingAxes.Penetration(a, b, out var fullNormal, out var fullDepth), label);
+        if (hit)
+        {
+            Assert.True(normal == fullNormal && BitConverter.SingleToInt32Bits(depth) == BitConverter.SingleToInt32Bits(fullDepth),
+                $"{label}: {normal} {depth:R} against {fullNormal} {fullDepth:R}");
+        }
     }
 
     /// <summary>Unturned, turned by a rounding-sized tilt, a small one, or any way at all.</summary>

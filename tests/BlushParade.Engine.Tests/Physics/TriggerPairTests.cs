@@ -237,4 +237,35 @@ public class TriggerPairTests
 
         Assert.Equal(["area enter member", "member enter area", "area exit member", "member exit area"], journal);
     }
+
+    [Fact]
+    public void ABodyGainedOrLostWhileInsideDecidesWhetherThePairCounts()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var journal = new List<string>();
+        var wall = new SceneObject("wall");
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 4f);
+        wall.AddComponent<TriggerRecorder>().Journal = journal;
+        var item = new SceneObject("item");
+        item.AddComponent<BoxCollider>().IsTrigger = true;
+        item.AddComponent<TriggerRecorder>().Journal = journal;
+        var carrier = new SceneObject("carrier");
+        carrier.AddComponent<RigidBody>().IsKinematic = true;
+        world.StepFrames(2);
+        Assert.Empty(journal);
+
+        // Nothing moves: only the new parent's body makes the pair count.
+        item.Transform.SetParent(carrier.Transform);
+        world.StepFrames(2);
+        Assert.Equal(["wall enter item", "item enter wall"], journal);
+
+        world.Destroy(carrier.GetComponent<RigidBody>());
+        world.StepFrames(2);
+        Assert.Equal(0, world.GetSystem<PhysicsSystem>().TriggerPairCount);
+
+        item.AddComponent<RigidBody>().IsKinematic = true;
+        world.StepFrames(2);
+        Assert.Equal(["wall enter item", "item enter wall", "wall enter item", "item enter wall"], journal);
+    }
 }

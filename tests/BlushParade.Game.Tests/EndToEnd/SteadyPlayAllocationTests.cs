@@ -1,5 +1,4 @@
 using BlushParade.Engine.Input;
-using BlushParade.Game.Art.Looks;
 using BlushParade.Game.Autoplay;
 
 namespace BlushParade.Game.Tests.EndToEnd;
@@ -54,8 +53,6 @@ public class SteadyPlayAllocationTests
     /// trails, jumps, obstacles, the formation and its delays all reuse what the scene made at its
     /// start, and physics reserved its pair buffers as the colliders registered. Levels two to four are
     /// measured and the least counts, as the runtime can finish one-off work of its own inside a level.
-    /// The frame in which a gate starts fading is left out: the gate's panel then takes a material of
-    /// its own, a copy the gate's look makes once per gate.
     /// </summary>
     [Theory]
     [InlineData(0)]
@@ -66,7 +63,6 @@ public class SteadyPlayAllocationTests
         var session = new AutoplaySession(run.World, 4);
         run.World.GetSystem<TouchInput>().Source = session.Bot;
         var watcher = session.Watcher;
-        var gates = new List<GateFade>();
         var perLevel = new List<long>();
         var frames = 0;
         PlayWhile(run, () => watcher.Finished.Count < 1, ref frames);
@@ -76,12 +72,10 @@ public class SteadyPlayAllocationTests
         {
             PlayWhile(run, () => watcher.IsCurrentLevelOver || !watcher.IsCurrentLevelStarted, ref frames);
 
-            run.World.FindObjectsOfType(gates);
             long bytes = 0;
             var played = 0;
             while (frames++ < FrameLimit)
             {
-                var fading = Fading(gates);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 run.Frames(1);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -90,7 +84,7 @@ public class SteadyPlayAllocationTests
                     break;
                 }
 
-                bytes += Fading(gates) > fading ? 0 : allocated;
+                bytes += allocated;
                 played++;
             }
 
@@ -110,17 +104,6 @@ public class SteadyPlayAllocationTests
         {
             run.Frames(1);
         }
-    }
-
-    private static int Fading(List<GateFade> gates)
-    {
-        var fading = 0;
-        for (var i = 0; i < gates.Count; i++)
-        {
-            fading += gates[i].IsFading ? 1 : 0;
-        }
-
-        return fading;
     }
 
     private sealed class AllocationCountingSource(IInputSource inner) : IInputSource

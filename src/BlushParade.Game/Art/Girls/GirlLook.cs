@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Services;
 using BlushParade.Game.Art.Looks;
 
 namespace BlushParade.Game.Art.Girls;
@@ -32,7 +33,7 @@ public static class GirlLook
         var skin = library.Lit(style.Skin);
         LookParts.Add("Back Of Head", head.Transform, library.Mesh("Girl.BackOfHead", HeadMeshes.BackOfHead), skin, Vector3.Zero);
         var face = LookParts.Add("Face", head.Transform, library.Mesh("Girl.FaceCap", HeadMeshes.FaceCap),
-            new Material { Name = $"{style.Name} Face", Texture = FaceTexture.Build(style) }, Vector3.Zero);
+            new Material { Name = $"{style.Name} Face", Texture = root.World.GetSystem<TextureCache>().GetOrPaint($"Face {style}", () => FaceTexture.Build(style)) }, Vector3.Zero);
         var nose = FaceLayout.OnSurface(FaceLayout.NoseTip);
         LookParts.Add("Nose", head.Transform, library.Mesh("Unit.Ball", () => Primitives.Sphere(0.5f)), skin, nose * 0.985f, new Vector3(0.06f, 0.05f, 0.05f));
         HairLooks.Build(head.Transform, style);

@@ -1,10 +1,11 @@
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Services;
 using BlushParade.Game.Instruments;
 
 namespace BlushParade.Game.Art.Icons;
 
-/// <summary>The world's icon textures, painted once on first use and shared by every image.</summary>
+/// <summary>The world's icon textures, painted once on first use (or read back from the texture cache) and shared by every image.</summary>
 public sealed class IconLibrary : WorldSystem
 {
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
@@ -34,7 +35,7 @@ public sealed class IconLibrary : WorldSystem
     {
         if (!_textures.TryGetValue(key, out var texture))
         {
-            texture = paint();
+            texture = World.GetSystem<TextureCache>().GetOrPaint($"Icon {key}", paint);
             _textures[key] = texture;
         }
 

@@ -27,7 +27,7 @@ public static class ConfettiLooks
     ];
 
     /// <summary>The shared confetti material: unlit, transparent, the strip of shapes as its texture.</summary>
-    public static Material Material(Transform parent) => LookLibrary.Of(parent).Decal("Confetti.Shapes", Strip);
+    public static Material Material(Transform parent) => LookLibrary.Of(parent).CachedDecal("Confetti.Shapes", "Confetti", Strip);
 
     /// <summary>One cell per colour, ribbons and stars taking turns.</summary>
     public static Texture Strip()

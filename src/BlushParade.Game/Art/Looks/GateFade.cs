@@ -36,6 +36,10 @@ public sealed class GateFade : Behaviour
     /// <summary>The panel's alpha now.</summary>
     public float Alpha => (_material ?? _panel?.SharedMaterial)?.Color.A ?? 0f;
 
+    // The panel's own copy, made with the scene rather than at the first fade: gates of one colour
+    // share their material.
+    protected override void Start() => _material = _panel?.Material;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GetComponentInParent<Instrument>() is not null)
@@ -51,9 +55,8 @@ public sealed class GateFade : Behaviour
             return;
         }
 
-        // The panel's own copy: gates of one colour share their material.
         _material ??= _panel.Material;
-        var color = _material!.Color;
+        var color = _material.Color;
         if (color.A > _fadedAlpha)
         {
             _material.Color = color.WithAlpha(Math.Max(_fadedAlpha, color.A - _speed * World.Time.DeltaTime));

@@ -33,7 +33,8 @@ public static class GateLook
         }
 
         LookParts.Add("Top", root.Transform, rod, frame, new Vector3(0f, Height + 0.05f, 0f), new Vector3(0.18f, width + 0.24f, 0.18f), new Vector3(0f, 0f, 90f));
-        var letters = library.Decal($"Gate.Name.{color.Name}", () => LetterTexture.Render(color.Name ?? string.Empty, Color.White, LookColors.PlumText));
+        var name = color.Name ?? string.Empty;
+        var letters = library.CachedDecal($"Gate.Name.{name}", $"Letters {name}", () => LetterTexture.Render(name, Color.White, LookColors.PlumText));
         var texture = letters.Texture!;
         var signWidth = Math.Min(width * 0.95f, Height * 0.55f * texture.Width / texture.Height);
         var signHeight = signWidth * texture.Height / texture.Width;

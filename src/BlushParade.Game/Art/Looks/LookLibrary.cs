@@ -1,6 +1,7 @@
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Services;
 
 namespace BlushParade.Game.Art.Looks;
 
@@ -52,6 +53,13 @@ public sealed class LookLibrary : WorldSystem
 
         return material;
     }
+
+    /// <summary>
+    /// <see cref="Decal"/> with the picture kept in the texture cache: <paramref name="inputs"/> names
+    /// everything the painting depends on beyond its code.
+    /// </summary>
+    public Material CachedDecal(string key, string inputs, Func<Texture> paint) =>
+        Decal(key, () => World.GetSystem<TextureCache>().GetOrPaint(inputs, paint));
 
     private Material MaterialFor(Color color, SurfaceKind kind)
     {

@@ -3,6 +3,7 @@ using BlushParade.Engine.Core;
 using BlushParade.Engine.Painting;
 using BlushParade.Engine.Paths;
 using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Services;
 using BlushParade.Game.Art.Girls;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
@@ -46,7 +47,7 @@ public sealed class GirlTemplateBuilder
         var part = new SceneObject($"Part {data.Id} {data.Mask}", face).AddComponent<FacePart>();
         part.Identifier = data.Id;
         part.InstrumentType = kind;
-        part.Mask = Mask(data.Mask);
+        part.Mask = Mask(data.Mask, face.World.GetSystem<TextureCache>());
         var brush = MakeupBrushes.For(kind);
         var steps = new MakeUpStep[data.Strokes.Count];
         for (var i = 0; i < steps.Length; i++)
@@ -66,11 +67,11 @@ public sealed class GirlTemplateBuilder
         return part;
     }
 
-    private Texture Mask(string region)
+    private Texture Mask(string region, TextureCache cache)
     {
         if (!_masks.TryGetValue(region, out var mask))
         {
-            mask = FaceMasks.Build(FaceLayout.Region(region));
+            mask = cache.GetOrPaint($"Mask {region}", () => FaceMasks.Build(FaceLayout.Region(region)));
             _masks[region] = mask;
         }
 
