@@ -1,7 +1,7 @@
 using BlushParade.Bench;
 
 // Prints one line per figure of the performance table. Arguments: entry names to run a subset
-// (physics, frames, allocation, runner, startup, update, render), --quick for one run each and fewer samples.
+// (physics, frames, allocation, runner, level, startup, update, render), --quick for one run each and fewer samples.
 // --paint runs the paint kit's benchmark instead.
 var quick = args.Contains("--quick");
 if (args.Contains("--paint"))
@@ -32,6 +32,11 @@ if (Wanted("allocation"))
 if (Wanted("runner"))
 {
     RunnerBench.Run();
+}
+
+if (Wanted("level"))
+{
+    RunnerBench.Run(wholeLevel: true);
 }
 
 if (Wanted("update"))

@@ -7,26 +7,27 @@ namespace BlushParade.Bench;
 
 /// <summary>
 /// Bytes the main thread allocates over the runner stage (the frame after the start tap up to the
-/// frame before the crowd reaches the painting area) of each level after a warm-up level, played
-/// headless by the bot in fixed 1/60 s frames, for the first two obstacle layouts.
+/// frame before the crowd reaches the painting area), or over the whole level (from the frame after
+/// the start tap to the level's end), of each level after a warm-up level, played headless by the
+/// bot in fixed 1/60 s frames, for the first two obstacle layouts.
 /// </summary>
 internal static class RunnerBench
 {
     private const int MeasuredLevels = 3;
     private const int FrameLimit = 6 * 60 * 60;
 
-    public static void Run()
+    public static void Run(bool wholeLevel = false)
     {
         foreach (var layout in new[] { 0, 1 })
         {
-            var levels = Measure(layout);
+            var levels = Measure(layout, wholeLevel);
             Console.WriteLine(
-                $"runner stage allocation, layout {layout}, levels 2-{MeasuredLevels + 1}: " +
+                $"{(wholeLevel ? "whole level" : "runner stage")} allocation, layout {layout}, levels 2-{MeasuredLevels + 1}: " +
                 string.Join(", ", levels.Select(l => $"{l.Bytes} bytes in {l.Frames} of {l.Played} frames")) + " (goal 0)");
         }
     }
 
-    private static List<(long Bytes, int Frames, int Played)> Measure(int layout)
+    private static List<(long Bytes, int Frames, int Played)> Measure(int layout, bool wholeLevel)
     {
         var data = Directory.CreateTempSubdirectory("blush-bench-").FullName;
         var results = new List<(long, int, int)>();
@@ -62,14 +63,19 @@ internal static class RunnerBench
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     var going = Step();
                     var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                    if (!going || watcher.HasReachedMakeup || watcher.IsCurrentLevelOver)
+                    // The runner stage ends before the frame the crowd arrives; a whole level takes its last frame.
+                    var ended = !going || (watcher.HasReachedMakeup && !wholeLevel) || watcher.IsCurrentLevelOver;
+                    if (going && (!ended || wholeLevel))
+                    {
+                        bytes += allocated;
+                        allocating += allocated > 0 ? 1 : 0;
+                        played++;
+                    }
+
+                    if (ended)
                     {
                         break;
                     }
-
-                    bytes += allocated;
-                    allocating += allocated > 0 ? 1 : 0;
-                    played++;
                 }
 
                 results.Add((bytes, allocating, played));

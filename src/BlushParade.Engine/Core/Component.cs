@@ -61,6 +61,15 @@ public abstract class Component
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentsInChildren<T>(includeInactive);
 
+    /// <summary>
+    /// Runs once the scene or copy that made this component is built, active or not, before any of
+    /// its Awakes: the place to make what play will need, so an object first switched on in play
+    /// allocates nothing then. Components added outside a build do not get it.
+    /// </summary>
+    protected internal virtual void OnBuilt()
+    {
+    }
+
     protected internal virtual void Awake()
     {
     }

@@ -97,6 +97,14 @@ internal sealed class Lifecycle(World world, DebugLog log)
 
             foreach (var component in batch)
             {
+                if (!component.IsDestroyed)
+                {
+                    Guard(component, Hook.Built);
+                }
+            }
+
+            foreach (var component in batch)
+            {
                 if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
                 {
                     Activate(component);
@@ -409,6 +417,9 @@ internal sealed class Lifecycle(World world, DebugLog log)
         {
             switch (hook)
             {
+                case Hook.Built:
+                    component.OnBuilt();
+                    break;
                 case Hook.Awake:
                     component.Awake();
                     break;
@@ -443,6 +454,7 @@ internal sealed class Lifecycle(World world, DebugLog log)
 
     private enum Hook
     {
+        Built,
         Awake,
         OnEnable,
         Start,

@@ -21,6 +21,12 @@ internal sealed class BroadPhase
     /// <summary>Forces a full re-sort on the next sweep, after colliders joined or left.</summary>
     public void Invalidate() => _sortedCount = -1;
 
+    public void Reserve(int colliders)
+    {
+        _activeWithBody.EnsureCapacity(colliders);
+        _activeStatic.EnsureCapacity(colliders);
+    }
+
     public void Collect(BroadEntry[] entries, int count, List<SlotPair> pairs)
     {
         pairs.Clear();

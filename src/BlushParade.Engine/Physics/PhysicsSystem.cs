@@ -13,6 +13,9 @@ public sealed class PhysicsSystem : WorldSystem
     private const float LongestSubstep = 1f / 50f;
     private const int MostSubsteps = 4;
 
+    // Pairs a collider can be in at once, reserved ahead: a crowd packed on the walkway makes a few each.
+    private const int ReservedPairsPerCollider = 4;
+
     private readonly List<Collider> _colliders = [];
     private readonly List<RigidBody> _bodies = [];
     private readonly List<SlotPair> _candidates = [];
@@ -69,6 +72,24 @@ public sealed class PhysicsSystem : WorldSystem
         _colliders.Add(collider);
         collider.Refresh();
         _broadPhase.Invalidate();
+        Reserve(_colliders.Count);
+    }
+
+    /// <summary>
+    /// Room in the pair buffers for <paramref name="colliders"/> colliders, made as the scene's colliders
+    /// register, so a level with more overlapping pairs than any before does not grow them in play.
+    /// </summary>
+    private void Reserve(int colliders)
+    {
+        var pairs = colliders * ReservedPairsPerCollider;
+        if (_candidates.Capacity >= pairs)
+        {
+            return;
+        }
+
+        _candidates.EnsureCapacity(pairs);
+        _broadPhase.Reserve(colliders);
+        Triggers.Reserve(pairs);
     }
 
     internal void Unregister(Collider collider)

@@ -27,6 +27,14 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
     public static bool Qualifies(Collider a, Collider b) =>
         (a.IsTrigger || b.IsTrigger) && (a.Body is not null || b.Body is not null) && !(a.Body is not null && a.Body == b.Body);
 
+    public void Reserve(int pairs)
+    {
+        _contacts.EnsureCapacity(pairs);
+        _entered.EnsureCapacity(pairs);
+        _exited.EnsureCapacity(pairs);
+        _ended.EnsureCapacity(pairs);
+    }
+
     public void Begin()
     {
         _stamp++;

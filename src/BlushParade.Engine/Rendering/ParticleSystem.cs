@@ -141,10 +141,23 @@ public sealed class ParticleSystem : Renderer
         return n;
     }
 
+    protected internal override void OnBuilt() => Reserve();
+
     protected internal override void Awake()
     {
-        // Room for every particle that can be alive at once, so a first play allocates nothing:
-        // a lifetime's worth of the rate plus the bursts of each cycle a particle can outlive.
+        Reserve();
+        if (_playOnAwake)
+        {
+            Play();
+        }
+    }
+
+    /// <summary>
+    /// Room for every particle that can be alive at once, so a first play allocates nothing: a
+    /// lifetime's worth of the rate plus the bursts of each cycle a particle can outlive.
+    /// </summary>
+    private void Reserve()
+    {
         var cycles = _duration > 0f ? (int)MathF.Ceiling(_startLifetime / _duration) + 1 : 1;
         var alive = (int)MathF.Ceiling(_rateOverTime * _startLifetime) + 1;
         foreach (var burst in _bursts)
@@ -159,10 +172,6 @@ public sealed class ParticleSystem : Renderer
         }
 
         _random ??= new RandomSource(_randomSeed);
-        if (_playOnAwake)
-        {
-            Play();
-        }
     }
 
     protected internal override void LateUpdate()

@@ -10,7 +10,9 @@ public sealed class DebugLog : IDisposable
 {
     private const int KeptEntries = 2000;
     private readonly object _gate = new();
-    private readonly Queue<LogEntry> _entries = new();
+    // Full size from the start, so a line logged in play does not grow it.
+    private readonly Queue<LogEntry> _entries = new(KeptEntries + 1);
+    private char[] _line = new char[256];
     private StreamWriter? _file;
     private string? _filePath;
     private long _fileBytes;
@@ -99,7 +101,7 @@ public sealed class DebugLog : IDisposable
                 _entries.Dequeue();
             }
 
-            AppendToFile($"{DateTime.UtcNow:O} {line}");
+            AppendToFile(Stamped(line));
         }
 
         if (WriteToConsole && level >= ConsoleLevel)
@@ -108,7 +110,28 @@ public sealed class DebugLog : IDisposable
         }
     }
 
-    private void AppendToFile(string line)
+    // Called under the lock; the time and the line are put together in a buffer kept for reuse.
+    private ReadOnlySpan<char> Stamped(string line)
+    {
+        if (_file is null)
+        {
+            return default;
+        }
+
+        const int StampLength = 28;
+        var length = StampLength + 1 + line.Length;
+        if (_line.Length < length)
+        {
+            _line = new char[Math.Max(length, _line.Length * 2)];
+        }
+
+        DateTime.UtcNow.TryFormat(_line, out var written, "O");
+        _line[written] = ' ';
+        line.CopyTo(0, _line, written + 1, line.Length);
+        return _line.AsSpan(0, written + 1 + line.Length);
+    }
+
+    private void AppendToFile(ReadOnlySpan<char> line)
     {
         if (_file is null)
         {

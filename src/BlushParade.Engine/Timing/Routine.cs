@@ -1,103 +1,44 @@
-using System.Collections;
-using BlushParade.Engine.Core;
-
 namespace BlushParade.Engine.Timing;
 
 /// <summary>
 /// A stepwise procedure hosted by a behaviour. It ends when it finishes, when stopped, or when its
 /// host object is deactivated or destroyed.
 /// </summary>
-public sealed class Routine : IRoutineSignal
+/// <remarks>
+/// A handle to a pooled run: once the routine has ended its run serves later routines, and this
+/// handle then neither stops them nor reads them as its own. Yielding a handle from another
+/// routine boxes it.
+/// </remarks>
+public readonly struct Routine : IRoutineSignal, IEquatable<Routine>
 {
-    private readonly Stack<IEnumerator> _frames = new();
-    private readonly RoutineRunner _runner;
-    private object? _wait;
-    private float _resumeAtTime;
+    private readonly RoutineRun? _run;
+    private readonly int _id;
 
-    internal Routine(RoutineRunner runner, Behaviour host, IEnumerator steps)
+    internal Routine(RoutineRun run)
     {
-        _runner = runner;
-        Host = host;
-        _frames.Push(steps);
+        _run = run;
+        _id = run.Id;
     }
 
-    public Behaviour Host { get; }
-
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning => _run is not null && _run.Id == _id && _run.IsRunning;
 
     public bool IsDone => !IsRunning;
 
-    internal bool WaitsForEndOfFrame => _wait is WaitEndOfFrame;
-
-    internal bool IsWaitingOn(object source) => ReferenceEquals(_wait, source) || (_wait is ISourcedSignal signal && signal.IsFrom(source));
-
     public void Stop()
     {
-        if (!IsRunning)
+        if (IsRunning)
         {
-            return;
+            _run!.Stop();
         }
-
-        IsRunning = false;
-        _frames.Clear();
-        _wait = null;
     }
 
-    /// <summary>Whether the routine may resume in the routine phase of this frame.</summary>
-    internal bool IsReady(float time) => _wait switch
-    {
-        null => true,
-        WaitSeconds => time >= _resumeAtTime,
-        WaitUntil until => until.Condition(),
-        IRoutineSignal signal => signal.IsDone,
-        Task task => task.IsCompleted,
-        _ => true,
-    };
+    public bool Equals(Routine other) => ReferenceEquals(_run, other._run) && _id == other._id;
 
-    /// <summary>Runs steps until the routine yields something to wait for or ends.</summary>
-    internal void Advance(float time)
-    {
-        while (IsRunning && _frames.Count > 0)
-        {
-            var top = _frames.Peek();
-            bool moved;
-            try
-            {
-                moved = top.MoveNext();
-            }
-            catch (Exception ex)
-            {
-                _runner.Log.Unhandled($"routine of {Host}", ex);
-                Stop();
-                return;
-            }
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
 
-            if (!IsRunning)
-            {
-                return;
-            }
+    public override int GetHashCode() => HashCode.Combine(_run, _id);
 
-            if (!moved)
-            {
-                _frames.Pop();
-                continue;
-            }
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
 
-            var yielded = top.Current;
-            switch (yielded)
-            {
-                case IEnumerator nested:
-                    _frames.Push(nested);
-                    continue;
-                case WaitSeconds seconds:
-                    _resumeAtTime = time + seconds.Seconds;
-                    break;
-            }
-
-            _wait = yielded;
-            return;
-        }
-
-        IsRunning = false;
-    }
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 }

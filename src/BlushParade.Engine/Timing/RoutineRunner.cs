@@ -4,29 +4,50 @@ using BlushParade.Engine.Services;
 
 namespace BlushParade.Engine.Timing;
 
-/// <summary>Holds the running routines of a world and resumes them at their points of the frame.</summary>
-internal sealed class RoutineRunner(DebugLog log, FrameTime time)
+/// <summary>
+/// Holds the running routines of a world and resumes them at their points of the frame. Runs of
+/// ended routines are kept and taken again, so starting a routine allocates nothing but its steps.
+/// </summary>
+internal sealed class RoutineRunner
 {
-    private readonly List<Routine> _routines = [];
+    // Room for a send-off that throws a whole crowd at once before the pool grows.
+    private const int PreparedRuns = 64;
+    private readonly List<RoutineRun> _routines = new(PreparedRuns);
+    private readonly Stack<RoutineRun> _idle = new(PreparedRuns);
+    private readonly FrameTime _time;
 
-    public DebugLog Log { get; } = log;
+    public RoutineRunner(DebugLog log, FrameTime time)
+    {
+        Log = log;
+        _time = time;
+        for (var i = 0; i < PreparedRuns; i++)
+        {
+            _idle.Push(new RoutineRun(this));
+        }
+    }
+
+    public DebugLog Log { get; }
 
     public int Count => _routines.Count;
 
     public Routine Start(Behaviour host, IEnumerator steps)
     {
         ArgumentNullException.ThrowIfNull(steps);
-        var routine = new Routine(this, host, steps);
+        var routine = _idle.TryPop(out var idle) ? idle : new RoutineRun(this);
+        routine.Begin(host, steps);
         if (!host.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine not started: {host.SceneObject.Name} is inactive; activate it before starting routines.");
-            routine.Stop();
-            return routine;
+            var refused = new Routine(routine);
+            routine.Release();
+            _idle.Push(routine);
+            return refused;
         }
 
         _routines.Add(routine);
-        routine.Advance(time.Time);
-        return routine;
+        var handle = new Routine(routine);
+        routine.Advance(_time.Time);
+        return handle;
     }
 
     public void StopAll(Behaviour host)
@@ -49,7 +70,7 @@ internal sealed class RoutineRunner(DebugLog log, FrameTime time)
             var routine = _routines[i];
             if (routine.IsRunning && routine.IsWaitingOn(source))
             {
-                routine.Advance(time.Time);
+                routine.Advance(_time.Time);
             }
         }
     }
@@ -74,7 +95,7 @@ internal sealed class RoutineRunner(DebugLog log, FrameTime time)
             bool ready;
             try
             {
-                ready = routine.IsReady(time.Time);
+                ready = routine.IsReady(_time.Time);
             }
             catch (Exception ex)
             {
@@ -85,10 +106,24 @@ internal sealed class RoutineRunner(DebugLog log, FrameTime time)
 
             if (ready)
             {
-                routine.Advance(time.Time);
+                routine.Advance(_time.Time);
             }
         }
 
-        _routines.RemoveAll(static r => !r.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning)
+            {
+                _routines[kept++] = routine;
+                continue;
+            }
+
+            routine.Release();
+            _idle.Push(routine);
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 }

@@ -78,5 +78,7 @@ public readonly struct Tween : IRoutineSignal, ISourcedSignal, IEquatable<Tween>
 
     public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 
-    bool ISourcedSignal.IsFrom(object source) => _run is not null && ReferenceEquals(source, _run) && _run.Id == _id;
+    bool ISourcedSignal.IsFrom(object source) => IsFrom(source);
+
+    internal bool IsFrom(object source) => _run is not null && ReferenceEquals(source, _run) && _run.Id == _id;
 }

@@ -33,8 +33,11 @@ public sealed class Instrument : Participant
     [Serialized]
     private InstrumentType _instrumentType;
 
+    private readonly TurningToTarget _turning;
     private RigidBody _rigidBody = null!;
     private Collider _collider = null!;
+
+    public Instrument() => _turning = new TurningToTarget(this);
 
     public FillSizeChanger SizeChanger { get; private set; } = null!;
 
@@ -96,7 +99,7 @@ public sealed class Instrument : Participant
     public void MakeThrowing(Vector3 target)
     {
         IsThrowing = true;
-        StartRoutine(RotatingToTarget(target));
+        StartRoutine(_turning.Towards(target));
     }
 
     protected override void RequiredInit()
@@ -107,15 +110,45 @@ public sealed class Instrument : Participant
         _rigidBody.IsKinematic = true;
     }
 
-    private IEnumerator RotatingToTarget(Vector3 target)
+    private void TurnAndShrink(Quaternion look)
     {
-        var look = Rotations.LookRotation(VectorMath.SafeNormalize(target - Transform.Position), Vector3.UnitY);
-        while (true)
+        var dt = World.Time.DeltaTime;
+        Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, look, _rotateSpeed * dt);
+        Transform.LocalScale -= Vector3.One * (_sizeChangeSpeed * dt);
+    }
+
+    /// <summary>
+    /// The throw's steps, one a frame at its end until the routine stops: made with the instrument
+    /// and run again for a later throw, so a throw allocates nothing.
+    /// </summary>
+    private sealed class TurningToTarget(Instrument instrument) : IEnumerator
+    {
+        private Vector3 _target;
+        private Quaternion _look;
+        private bool _started;
+
+        public object Current => WaitEndOfFrame.Instance;
+
+        public TurningToTarget Towards(Vector3 target)
         {
-            var dt = World.Time.DeltaTime;
-            Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, look, _rotateSpeed * dt);
-            Transform.LocalScale -= Vector3.One * (_sizeChangeSpeed * dt);
-            yield return WaitEndOfFrame.Instance;
+            _target = target;
+            _started = false;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                // The direction is taken at the first step, where the instrument stands then.
+                _look = Rotations.LookRotation(VectorMath.SafeNormalize(_target - instrument.Transform.Position), Vector3.UnitY);
+                _started = true;
+            }
+
+            instrument.TurnAndShrink(_look);
+            return true;
+        }
+
+        public void Reset() => _started = false;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Timing;
 using BlushParade.Engine.Tweening;
 using BlushParade.Game.Instruments;
 
@@ -27,6 +28,11 @@ public sealed class InstrumentToStepPainter : Behaviour
 
     [Serialized]
     private Vector3 _localScale;
+
+    private readonly StrokeSteps _stroke;
+    private Routine _painting;
+
+    public InstrumentToStepPainter() => _stroke = new StrokeSteps(this);
 
     public PaintingCompleter? Completer
     {
@@ -59,7 +65,13 @@ public sealed class InstrumentToStepPainter : Behaviour
 
     public Action? OnStartPainting { get; set; }
 
-    public void SendToPaint(MakeUpStep step, Instrument instrument) => StartRoutine(PaintingStepFromInstrument(step, instrument));
+    /// <summary>Flies <paramref name="instrument"/> to the stroke's start and paints it along the stroke.</summary>
+    public void SendToPaint(MakeUpStep step, Instrument instrument)
+    {
+        // A stroke sent while one is still painted gets steps of its own.
+        var stroke = _painting.IsRunning ? new StrokeSteps(this) : _stroke;
+        _painting = StartRoutine(stroke.For(step, instrument));
+    }
 
     protected override void Awake()
     {
@@ -68,7 +80,7 @@ public sealed class InstrumentToStepPainter : Behaviour
         completer.BrushChooser.OnSelected += SendToPaint;
     }
 
-    private IEnumerator PaintingStepFromInstrument(MakeUpStep step, Instrument instrument)
+    private Tween FlyToStart(MakeUpStep step, Instrument instrument)
     {
         IsFree = false;
         OnStartPainting?.Invoke();
@@ -76,22 +88,75 @@ public sealed class InstrumentToStepPainter : Behaviour
         var flight = brush.MoveTo(step.GetPointAtTime(0f), _durationToFirstStepMove).SetEase(Ease.Linear);
         brush.Rotation = step.GetRotationAtTime(StartTilt);
         brush.ScaleTo(_localScale, _durationToFirstStepMove * 0.5f);
-        yield return flight;
+        return flight;
+    }
 
-        step.ActivatePainter(instrument.MainColor);
-        var time = 0f;
-        do
-        {
-            var point = step.GetPointAtTime(time);
-            brush.Position = point;
-            brush.Rotation = step.GetRotationAtTime(time + LookAhead);
-            step.MovePainterTo(point);
-            time += _speedMove * World.Time.DeltaTime;
-            yield return null;
-        }
-        while (time < 1f);
+    /// <summary>Puts the brush at <paramref name="time"/> along the stroke and returns the time a frame later.</summary>
+    private float PaintAt(MakeUpStep step, Transform brush, float time)
+    {
+        var point = step.GetPointAtTime(time);
+        brush.Position = point;
+        brush.Rotation = step.GetRotationAtTime(time + LookAhead);
+        step.MovePainterTo(point);
+        return time + _speedMove * World.Time.DeltaTime;
+    }
 
+    private void EndStroke(MakeUpStep step)
+    {
         step.DeActivatePainter();
         IsFree = true;
+    }
+
+    /// <summary>
+    /// A stroke's steps: the flight to its start, then one point a frame until its end. Made with the
+    /// painter and run again for each stroke, so painting one allocates nothing.
+    /// </summary>
+    private sealed class StrokeSteps(InstrumentToStepPainter painter) : IEnumerator
+    {
+        private readonly TweenWait _flight = new();
+        private MakeUpStep? _step;
+        private Instrument? _instrument;
+        private float _time;
+        private int _stage;
+
+        public object? Current { get; private set; }
+
+        public StrokeSteps For(MakeUpStep step, Instrument instrument)
+        {
+            _step = step;
+            _instrument = instrument;
+            _stage = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var step = _step!;
+            var brush = _instrument!.Transform;
+            switch (_stage)
+            {
+                case 0:
+                    Current = _flight.For(painter.FlyToStart(step, _instrument));
+                    _stage = 1;
+                    return true;
+                case 1:
+                    step.ActivatePainter(_instrument.MainColor);
+                    _time = painter.PaintAt(step, brush, 0f);
+                    Current = null;
+                    _stage = 2;
+                    return true;
+                case 2 when _time < 1f:
+                    _time = painter.PaintAt(step, brush, _time);
+                    return true;
+                case 2:
+                    painter.EndStroke(step);
+                    _stage = 3;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _stage = 0;
     }
 }

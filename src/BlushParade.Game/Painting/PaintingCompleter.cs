@@ -35,6 +35,8 @@ public sealed class PaintingCompleter : Behaviour
     private WaitUntil _untilSelected = null!;
     private WaitUntil _untilPainterFree = null!;
     private SecondsWait _wait = null!;
+    private IEnumerator? _prepared;
+    private Face? _face;
 
     public float StepDelayComplete
     {
@@ -77,7 +79,9 @@ public sealed class PaintingCompleter : Behaviour
         }
 
         IsCompleting = true;
-        StartRoutine(CompletingFacePainting(face));
+        _face = face;
+        StartRoutine(_prepared ?? CompletingFacePainting());
+        _prepared = null;
     }
 
     protected override void Awake()
@@ -86,10 +90,13 @@ public sealed class PaintingCompleter : Behaviour
         _untilSelected = new WaitUntil(() => _brushChooser.IsSelected);
         _untilPainterFree = new WaitUntil(() => _instrumentToStep!.IsFree);
         _wait = new SecondsWait(World);
+        // Made ahead: the face is painted once per scene, from the crowd's arrival on.
+        _prepared = CompletingFacePainting();
     }
 
-    private IEnumerator CompletingFacePainting(Face face)
+    private IEnumerator CompletingFacePainting()
     {
+        var face = _face!;
         _ = _instrumentToStep
             ?? throw new InvalidOperationException($"{Name} has no step painter; set the InstrumentToStepPainter on the painting completer.");
         var look = _pointToLook

@@ -27,6 +27,7 @@ public sealed class BallSender : Behaviour
     private Ease _ease = Ease.Unset;
 
     private SecondsWait? _wait;
+    private IEnumerator? _prepared;
 
     public Transform[] Balls
     {
@@ -58,14 +59,27 @@ public sealed class BallSender : Behaviour
         set => _ease = value;
     }
 
-    public void SendAllBalls() => StartRoutine(SendingBalls(_balls));
+    public void SendAllBalls()
+    {
+        // The first send's steps are made with the scene, as the sender first wakes in play; a later one makes its own.
+        StartRoutine(_prepared ?? SendingBalls());
+        _prepared = null;
+    }
 
-    protected override void Awake() => _wait = new SecondsWait(World);
+    protected override void OnBuilt()
+    {
+        _wait = new SecondsWait(World);
+        _prepared = SendingBalls();
+    }
+
+    protected override void Awake() => _wait ??= new SecondsWait(World);
 
     protected override void OnEnable() => SendAllBalls();
 
-    private IEnumerator SendingBalls(Transform[] balls)
+    private IEnumerator SendingBalls()
     {
+        // Read at the first step, which runs when the send starts.
+        var balls = _balls;
         var random = World.Random;
         var wait = _wait!;
         foreach (var ball in balls)

@@ -47,6 +47,7 @@ public sealed class InstrumentSenderToBox : Behaviour
     private readonly Queue<Instrument> _flying = new(64);
     private readonly List<Instrument> _toThrow = new(64);
     private Action? _onLanded;
+    private IEnumerator? _prepared;
     private SecondsWait _wait = null!;
     private bool _throwing;
 
@@ -95,10 +96,16 @@ public sealed class InstrumentSenderToBox : Behaviour
         set => _easeMove = value;
     }
 
-    public void SendAllInstrumentsToBox() => StartRoutine(SendingInstrumentsToBox());
+    public void SendAllInstrumentsToBox()
+    {
+        // The send-off's steps are made ahead for the first send; a later one makes its own.
+        StartRoutine(_prepared ?? SendingInstrumentsToBox());
+        _prepared = null;
+    }
 
     protected override void Awake()
     {
+        _prepared = SendingInstrumentsToBox();
         _onLanded = OnLanded;
         _wait = new SecondsWait(World);
         if (_completer is not null)

@@ -16,6 +16,9 @@ public sealed class ChooseHeader
     [Serialized]
     private string _format = "{0}:";
 
+    private Dictionary<string, string>? _made;
+    private string? _madeFormat;
+
     public TextLabel? ViewName
     {
         get => _viewName;
@@ -31,14 +34,28 @@ public sealed class ChooseHeader
     /// <summary>Shows the header with <paramref name="head"/>, a space put between each lower-case letter and a capital after it.</summary>
     public void ActiveWithNewHead(string head)
     {
-        var spaced = WordBreak.Replace(head, "$1 $2");
         Active();
-        Label.Text = string.Format(CultureInfo.InvariantCulture, _format, spaced);
+        Label.Text = _made is not null && string.Equals(_madeFormat, _format, StringComparison.Ordinal) && _made.TryGetValue(head, out var made)
+            ? made
+            : Compose(head);
+    }
+
+    /// <summary>Makes the headers of <paramref name="heads"/> ahead, so showing one in play allocates nothing.</summary>
+    public void Prepare(IEnumerable<string> heads)
+    {
+        _made = [];
+        _madeFormat = _format;
+        foreach (var head in heads)
+        {
+            _made[head] = Compose(head);
+        }
     }
 
     public void Active() => Label.SceneObject.SetActive(true);
 
     public void DeActive() => Label.SceneObject.SetActive(false);
+
+    private string Compose(string head) => string.Format(CultureInfo.InvariantCulture, _format, WordBreak.Replace(head, "$1 $2"));
 
     private TextLabel Label => _viewName
         ?? throw new InvalidOperationException("The chooser's header has no label; set the header's view name label.");

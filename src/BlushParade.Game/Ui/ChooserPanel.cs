@@ -16,6 +16,8 @@ namespace BlushParade.Game.Ui;
 /// </summary>
 public sealed class ChooserPanel : Behaviour
 {
+    private static readonly Dictionary<InstrumentType, string> KindNames = Enum.GetValues<InstrumentType>().ToDictionary(kind => kind, kind => kind.ToString());
+
     [Serialized]
     private Transform? _content;
 
@@ -36,6 +38,7 @@ public sealed class ChooserPanel : Behaviour
 
     private readonly HashSet<InstrumentItem> _initItems = [];
     private readonly List<Color> _colors = [];
+    private Action<Instrument>? _onInstrumentSelect;
 
     public Transform? Content
     {
@@ -106,7 +109,7 @@ public sealed class ChooserPanel : Behaviour
 
         _spawner.ClearAll();
         Sheet.SetActive(true);
-        _header.ActiveWithNewHead(type.ToString());
+        _header.ActiveWithNewHead(KindNames.TryGetValue(type, out var name) ? name : type.ToString());
         foreach (var color in _colors)
         {
             var count = 0;
@@ -153,7 +156,7 @@ public sealed class ChooserPanel : Behaviour
     {
         if (_initItems.Add(instrumentItem))
         {
-            instrumentItem.OnInstrumentSelect += OnInstrumentSelect;
+            instrumentItem.OnInstrumentSelect += _onInstrumentSelect ??= OnInstrumentSelect;
         }
     }
 
@@ -163,8 +166,26 @@ public sealed class ChooserPanel : Behaviour
         Chooser.OnSelected += OnSelected;
         _spawner = new UsefulSpawner<InstrumentItem>(_content);
         _initItems.Clear();
+        _header.Prepare(KindNames.Values);
         Sheet.SetActive(false);
         _header.DeActive();
+    }
+
+    // The pooled buttons are made by now; taking them here keeps their first request in play from subscribing.
+    protected override void Start()
+    {
+        if (_content is not { } content)
+        {
+            return;
+        }
+
+        for (var i = 0; i < content.ChildCount; i++)
+        {
+            if (content.GetChild(i).SceneObject.GetComponent<InstrumentItem>() is { } item)
+            {
+                UpdateClickForInstrumentItem(item);
+            }
+        }
     }
 
     private BrushChooser Chooser => (_completer

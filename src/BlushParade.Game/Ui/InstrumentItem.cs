@@ -1,4 +1,3 @@
-using System.Globalization;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
@@ -15,6 +14,9 @@ namespace BlushParade.Game.Ui;
 /// </summary>
 public sealed class InstrumentItem : UsefulObject
 {
+    // More instruments of one colour than a crowd holds.
+    private const int PreparedCounts = 64;
+
     [Serialized]
     private Button? _button;
 
@@ -32,6 +34,9 @@ public sealed class InstrumentItem : UsefulObject
 
     [Serialized]
     private Instrument? _currentInstrument;
+
+    private readonly CountTexts _texts = new();
+    private bool _listening;
 
     public Button? Button
     {
@@ -82,7 +87,7 @@ public sealed class InstrumentItem : UsefulObject
         Count = count;
         if (_countView is not null)
         {
-            _countView.Text = string.Format(CultureInfo.InvariantCulture, _countFormat, count);
+            _countView.Text = _texts.Text(_countFormat, count);
         }
     }
 
@@ -102,11 +107,21 @@ public sealed class InstrumentItem : UsefulObject
         }
     }
 
-    protected override void Awake()
+    // A pooled button first shows in play: what it needs is made with the scene.
+    protected override void OnBuilt()
     {
-        if (_button is not null)
+        Listen();
+        _texts.Prepare(_countFormat, 1, PreparedCounts);
+    }
+
+    protected override void Awake() => Listen();
+
+    private void Listen()
+    {
+        if (_button is not null && !_listening)
         {
             _button.OnClick.AddListener(OnClick);
+            _listening = true;
         }
     }
 

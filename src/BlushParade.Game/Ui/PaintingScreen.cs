@@ -1,4 +1,3 @@
-using System.Globalization;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Screens;
@@ -9,6 +8,9 @@ namespace BlushParade.Game.Ui;
 /// <summary>Shown for the makeup stage; keeps the instrument box count on display.</summary>
 public sealed class PaintingScreen : GameScreen
 {
+    // More than one level's crowd can bring to the box.
+    private const int PreparedCounts = 128;
+
     [Serialized]
     private TextLabel? _countInstruments;
 
@@ -17,6 +19,9 @@ public sealed class PaintingScreen : GameScreen
 
     [Serialized]
     private InstrumentsBox? _instrumentsBox;
+
+    private readonly CountTexts _texts = new();
+    private bool _listening;
 
     public TextLabel? CountInstruments
     {
@@ -42,13 +47,32 @@ public sealed class PaintingScreen : GameScreen
     {
         if (_countInstruments is not null)
         {
-            _countInstruments.Text = string.Format(CultureInfo.InvariantCulture, _countFormat, newCount);
+            _countInstruments.Text = _texts.Text(_countFormat, newCount);
         }
     }
 
-    protected override void Awake() => Box.OnCountChanged += OnCountChanged;
+    // The screen first shows in play: what it needs is made with the scene.
+    protected override void OnBuilt()
+    {
+        if (_instrumentsBox is not null)
+        {
+            Listen();
+            _texts.Prepare(_countFormat, _instrumentsBox.Count, PreparedCounts);
+        }
+    }
+
+    protected override void Awake() => Listen();
 
     protected override void Start() => UpdateCountView(Box.Count);
+
+    private void Listen()
+    {
+        if (!_listening)
+        {
+            Box.OnCountChanged += OnCountChanged;
+            _listening = true;
+        }
+    }
 
     private InstrumentsBox Box => _instrumentsBox
         ?? throw new InvalidOperationException($"{Name} has no instruments box; set the scene's InstrumentsBox on the painting screen.");

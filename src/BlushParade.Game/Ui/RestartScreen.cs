@@ -10,6 +10,8 @@ public abstract class RestartScreen : GameScreen
     [Serialized]
     private Button? _restart;
 
+    private bool _listening;
+
     public Button? Restart
     {
         get => _restart;
@@ -32,6 +34,23 @@ public abstract class RestartScreen : GameScreen
 
     public void OnRestartClicked() => World.LoadScene(GameScenes.Main);
 
-    protected override void Start() =>
-        (_restart ?? throw new InvalidOperationException($"{Name} has no restart button; set it on the screen.")).OnClick.AddListener(OnRestartClicked);
+    // The screen first shows in play, at the level's end: its button is wired when the scene is built.
+    protected override void OnBuilt()
+    {
+        if (_restart is not null)
+        {
+            Listen();
+        }
+    }
+
+    protected override void Start() => Listen();
+
+    private void Listen()
+    {
+        if (!_listening)
+        {
+            (_restart ?? throw new InvalidOperationException($"{Name} has no restart button; set it on the screen.")).OnClick.AddListener(OnRestartClicked);
+            _listening = true;
+        }
+    }
 }

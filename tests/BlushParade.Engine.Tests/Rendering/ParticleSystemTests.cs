@@ -72,6 +72,37 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void ASystemBuiltSwitchedOffWakesAndEmitsWithoutAllocating()
+    {
+        using var world = new World();
+        var shells = new ParticleSystem[2];
+        world.RegisterScene("s", _ =>
+        {
+            for (var i = 0; i < shells.Length; i++)
+            {
+                var shell = new SceneObject("shell");
+                shells[i] = shell.AddComponent<ParticleSystem>();
+                shells[i].Looping = true;
+                shells[i].RateOverTime = 60f;
+                shells[i].StartLifetime = 2f;
+                shells[i].Bursts.Add(new ParticleBurst(0f, 40));
+                shell.SetActive(false);
+            }
+        });
+        world.LoadScene("s");
+        // The first shell warms up the frame loop's own lists for a woken renderer.
+        shells[0].SceneObject.SetActive(true);
+        world.StepFrames(150, Dt);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        shells[1].SceneObject.SetActive(true);
+        world.StepFrames(150, Dt);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(shells[1].ParticleCount, 120, 200);
+    }
+
+    [Fact]
     public void ARateEmitsOverTheCycleAndGravityPullsParticlesDown()
     {
         using var world = new World();

@@ -25,6 +25,34 @@ public sealed class DebugLogFileTests : IDisposable
         Assert.EndsWith(" Warning: checked", lines[1]);
     }
 
+    [Fact]
+    public void LinesLoggedInPlayAllocateNothingAndKeepTheirTimeAndText()
+    {
+        var path = Path.Combine(_directory, "log.txt");
+        var longer = new string('y', 400);
+        using (var log = new DebugLog())
+        {
+            log.OpenFile(path);
+            log.Info(longer);
+            var bytes = AllocationMeter.LeastOf(3, () =>
+            {
+                for (var i = 0; i < 100; i++)
+                {
+                    log.Info("a part is done");
+                }
+            });
+            Assert.Equal(0, bytes);
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.InRange(lines.Length, 101, 301);
+        Assert.EndsWith(" " + longer, lines[0]);
+        var stamp = lines[^1][..lines[^1].IndexOf(' ')];
+        Assert.True(DateTime.TryParse(stamp, null, System.Globalization.DateTimeStyles.RoundtripKind, out var at), lines[^1]);
+        Assert.InRange(DateTime.UtcNow - at, TimeSpan.Zero, TimeSpan.FromMinutes(1));
+        Assert.Equal(" a part is done", lines[^1][stamp.Length..]);
+    }
+
     [Theory]
     [InlineData("fifo")]
     [InlineData("/dev/zero")]

@@ -193,6 +193,83 @@ public class DelayAndRoutineTests
         Assert.False(routine.IsRunning);
     }
 
+    [Fact]
+    public void AnEndedRoutinesHandleLeavesTheRoutineThatReusesItsRunAlone()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var host = new SceneObject("host").AddComponent<Host>();
+        var first = new Frames(1);
+        var old = host.StartRoutine(first);
+        world.StepFrames(2);
+        Assert.False(old.IsRunning);
+
+        var second = new Frames(3);
+        var fresh = host.StartRoutine(second);
+        old.Stop();
+        host.StopRoutine(old);
+        world.StepFrames(1);
+
+        Assert.True(fresh.IsRunning);
+        Assert.False(old.IsRunning);
+        Assert.NotEqual(old, fresh);
+        world.StepFrames(3);
+        Assert.Equal(3, second.Steps);
+        Assert.True(fresh.IsDone);
+    }
+
+    [Fact]
+    public void StartingAndEndingRoutinesInPlayAllocatesNothing()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var host = new SceneObject("host").AddComponent<Host>();
+        var steps = new Frames[8];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i] = new Frames(i + 1);
+        }
+
+        var bytes = AllocationMeter.LeastOf(3, () =>
+        {
+            foreach (var routine in steps)
+            {
+                routine.Rewind();
+                host.StartRoutine(routine);
+            }
+
+            world.StepFrames(steps.Length + 1);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.All(steps, routine => Assert.Equal(routine.Length, routine.Steps));
+    }
+
+    /// <summary>A routine of <see cref="Length"/> frames that can be run again, so its steps are not made anew.</summary>
+    private sealed class Frames(int length) : IEnumerator
+    {
+        public int Length => length;
+
+        public int Steps { get; private set; }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (Steps == length)
+            {
+                return false;
+            }
+
+            Steps++;
+            return true;
+        }
+
+        public void Rewind() => Steps = 0;
+
+        public void Reset() => Rewind();
+    }
+
     private sealed class Signal : IRoutineSignal
     {
         public bool IsDone { get; set; }

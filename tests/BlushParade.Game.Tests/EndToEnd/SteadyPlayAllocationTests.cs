@@ -51,9 +51,8 @@ public class SteadyPlayAllocationTests
     /// After a warm-up level, the runner stage of a level (from the frame after the start tap to the
     /// frame before the crowd reaches the painting area) allocates nothing on the main thread: joins,
     /// trails, jumps, obstacles, the formation and its delays all reuse what the scene made at its
-    /// start. Levels two to four are measured and the least counts: besides the runtime's own one-off
-    /// work, the physics broad phase grows its pair buffers in a level with more overlapping pairs
-    /// than any before.
+    /// start, and physics reserved its pair buffers as the colliders registered. Levels two to four are
+    /// measured and the least counts, as the runtime can finish one-off work of its own inside a level.
     /// </summary>
     [Theory]
     [InlineData(0)]

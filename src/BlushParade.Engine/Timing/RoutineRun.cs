@@ -1,0 +1,111 @@
+using System.Collections;
+using BlushParade.Engine.Core;
+
+namespace BlushParade.Engine.Timing;
+
+/// <summary>The running state of one routine; the runner takes it again for a later routine once this one has ended.</summary>
+internal sealed class RoutineRun(RoutineRunner runner)
+{
+    // Room for a few nested steps, so a run's first routine does not grow it.
+    private readonly Stack<IEnumerator> _frames = new(4);
+    private object? _wait;
+    private float _resumeAtTime;
+
+    /// <summary>Which use of the run this is; a handle of an earlier use finds it changed.</summary>
+    public int Id { get; private set; }
+
+    public Behaviour? Host { get; private set; }
+
+    public bool IsRunning { get; private set; }
+
+    public bool WaitsForEndOfFrame => _wait is WaitEndOfFrame;
+
+    public bool IsWaitingOn(object source) => ReferenceEquals(_wait, source) || (_wait is ISourcedSignal signal && signal.IsFrom(source));
+
+    public void Begin(Behaviour host, IEnumerator steps)
+    {
+        Host = host;
+        IsRunning = true;
+        _frames.Push(steps);
+    }
+
+    /// <summary>Ends this use: earlier handles stop reaching it, and the host is let go.</summary>
+    public void Release()
+    {
+        IsRunning = false;
+        _frames.Clear();
+        _wait = null;
+        Host = null;
+        Id++;
+    }
+
+    public void Stop()
+    {
+        if (!IsRunning)
+        {
+            return;
+        }
+
+        IsRunning = false;
+        _frames.Clear();
+        _wait = null;
+    }
+
+    /// <summary>Whether the routine may resume in the routine phase of this frame.</summary>
+    public bool IsReady(float time) => _wait switch
+    {
+        null => true,
+        WaitSeconds => time >= _resumeAtTime,
+        WaitUntil until => until.Condition(),
+        IRoutineSignal signal => signal.IsDone,
+        Task task => task.IsCompleted,
+        _ => true,
+    };
+
+    /// <summary>Runs steps until the routine yields something to wait for or ends.</summary>
+    public void Advance(float time)
+    {
+        while (IsRunning && _frames.Count > 0)
+        {
+            var top = _frames.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                runner.Log.Unhandled($"routine of {Host}", ex);
+                Stop();
+                return;
+            }
+
+            if (!IsRunning)
+            {
+                return;
+            }
+
+            if (!moved)
+            {
+                _frames.Pop();
+                continue;
+            }
+
+            var yielded = top.Current;
+            switch (yielded)
+            {
+                case IEnumerator nested:
+                    _frames.Push(nested);
+                    continue;
+                case WaitSeconds seconds:
+                    _resumeAtTime = time + seconds.Seconds;
+                    break;
+            }
+
+            _wait = yielded;
+            return;
+        }
+
+        IsRunning = false;
+    }
+}
