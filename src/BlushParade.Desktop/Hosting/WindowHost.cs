@@ -8,6 +8,7 @@ using BlushParade.Engine.Input;
 using BlushParade.Engine.Timing;
 using BlushParade.Game.Ui;
 using Raylib_cs;
+using BlushParade.Game.Session;
 
 namespace BlushParade.Desktop.Hosting;
 

@@ -2,6 +2,7 @@ using BlushParade.Desktop.Cli;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Services;
 using BlushParade.Engine.Timing;
+using BlushParade.Game.Session;
 
 namespace BlushParade.Desktop.Hosting;
 

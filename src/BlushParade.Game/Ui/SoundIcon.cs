@@ -2,12 +2,13 @@ using BlushParade.Engine.Audio;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Ui;
+using BlushParade.Game.Session;
 
 namespace BlushParade.Game.Ui;
 
-/// <summary>A speaker picture that shows whether the sound is on or muted.</summary>
+/// <summary>A speaker picture that shows whether the sound is on or muted; clicking it mutes or unmutes.</summary>
 [Requires(typeof(Image))]
-public sealed class SoundIcon : Behaviour
+public sealed class SoundIcon : Behaviour, IPointerClickHandler
 {
     [Serialized]
     private Texture? _on;
@@ -28,6 +29,8 @@ public sealed class SoundIcon : Behaviour
         get => _muted;
         set => _muted = value;
     }
+
+    public void OnPointerClick(PointerEventData eventData) => MuteSetting.Toggle(World);
 
     protected override void LateUpdate()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BlushParade.Desktop.Hosting;
+using BlushParade.Game.Session;
 
 namespace BlushParade.Desktop.Tests.Hosting;
 

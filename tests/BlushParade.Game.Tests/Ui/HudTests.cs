@@ -55,4 +55,26 @@ public class HudTests
         Assert.NotSame(soundOn, picture.Texture);
         Assert.True(speaker.IsActiveAndEnabled);
     }
+
+    [Fact]
+    public void ClickingTheSpeakerOnTheStartScreenMutesAndUnmutesWithoutStartingTheLevel()
+    {
+        using var run = new GameRun();
+        run.Frames(2);
+        var speaker = run.World.FindObjectOfType<SoundIcon>()!;
+        var at = run.ViewportCentreOf(speaker.GetComponent<UiRect>()!);
+        var audio = run.World.GetSystem<AudioSystem>();
+
+        run.Tap(at.X, at.Y);
+        var mutedAfterFirst = audio.Muted;
+        var storedAfterFirst = run.World.Preferences.GetInt("Muted");
+        run.Tap(at.X, at.Y);
+
+        Assert.True(mutedAfterFirst);
+        Assert.Equal(1, storedAfterFirst);
+        Assert.False(audio.Muted);
+        Assert.Equal(0, run.World.Preferences.GetInt("Muted"));
+        Assert.True(run.IsShown<StartScreen>());
+        Assert.DoesNotContain(run.AnalyticsLines(), line => line.Contains("\"level_start\""));
+    }
 }

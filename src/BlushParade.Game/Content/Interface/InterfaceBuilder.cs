@@ -54,6 +54,18 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         BuildWin(root.Transform);
         LoseScreen = BuildEnd<LoseScreen>(root.Transform, "LoseScreen", "Oh no!", "Try again", art.SadFace);
         Hud.HideWhile.AddRange([PaintingScreen, WinScreen, LoseScreen]);
+        BuildSpeaker(root.Transform);
+    }
+
+    // Last, so it draws over every screen and a press on it reaches it before the start screen's
+    // full-screen press area: muting is a choice the player may make at any time.
+    private void BuildSpeaker(Transform canvas)
+    {
+        var speaker = UiFactory.Element("Sound", canvas, new Vector2(0f, 1f), new Vector2(96f, 96f), new Vector2(90f, -96f));
+        UiFactory.Image(speaker, UiFactory.Ink, art.Speaker, raycast: true);
+        var icon = speaker.SceneObject.AddComponent<SoundIcon>();
+        icon.On = art.Speaker;
+        icon.Muted = art.SpeakerMuted;
     }
 
     private void BuildHud(Transform canvas, HudSetup setup)
@@ -87,12 +99,6 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         follow.Follow = setup.Follow;
         follow.Count = count;
 
-        // The speaker stays on every screen: muting is a choice the player may make at any time.
-        var speaker = UiFactory.Element("Sound", rect.Transform, new Vector2(0f, 1f), new Vector2(96f, 96f), new Vector2(90f, -96f));
-        UiFactory.Image(speaker, UiFactory.Ink, art.Speaker);
-        var icon = speaker.SceneObject.AddComponent<SoundIcon>();
-        icon.On = art.Speaker;
-        icon.Muted = art.SpeakerMuted;
     }
 
     private void BuildStart(Transform canvas)

@@ -1,7 +1,7 @@
 using BlushParade.Engine.Audio;
 using BlushParade.Engine.Core;
 
-namespace BlushParade.Desktop.Hosting;
+namespace BlushParade.Game.Session;
 
 /// <summary>The player's mute choice, kept in the preferences so the next launch starts the same way.</summary>
 public static class MuteSetting
