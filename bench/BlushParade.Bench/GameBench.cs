@@ -47,8 +47,8 @@ internal static class GameBench
                 var dataDirectory = Directory.CreateTempSubdirectory("blush-bench-").FullName;
                 try
                 {
-                    first[window].Add(GameProcess.Run(window, dataDirectory, "--frames", "1").Milliseconds);
-                    next[window].Add(GameProcess.Run(window, dataDirectory, "--frames", "1").Milliseconds);
+                    first[window].Add(GameProcess.RunIn(window, dataDirectory, "--frames", "1").Milliseconds);
+                    next[window].Add(GameProcess.RunIn(window, dataDirectory, "--frames", "1").Milliseconds);
                 }
                 finally
                 {

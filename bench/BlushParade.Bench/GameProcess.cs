@@ -16,7 +16,7 @@ internal static class GameProcess
         var dataDirectory = Directory.CreateTempSubdirectory("blush-bench-").FullName;
         try
         {
-            return Run(window, dataDirectory, arguments);
+            return RunIn(window, dataDirectory, arguments);
         }
         finally
         {
@@ -24,8 +24,12 @@ internal static class GameProcess
         }
     }
 
-    /// <summary>Runs the game with <paramref name="arguments"/> in <paramref name="dataDirectory"/>, which it keeps for the next run.</summary>
-    public static (string Output, double Milliseconds) Run(bool window, string dataDirectory, params string[] arguments)
+    /// <summary>
+    /// Runs the game with <paramref name="arguments"/> in <paramref name="dataDirectory"/>, which it
+    /// keeps for the next run. A name of its own: as an overload of <see cref="Run"/> it would take
+    /// the first argument of every other call for the data directory.
+    /// </summary>
+    public static (string Output, double Milliseconds) RunIn(bool window, string dataDirectory, params string[] arguments)
     {
         var info = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", XvfbScreen, "dotnet" } }
