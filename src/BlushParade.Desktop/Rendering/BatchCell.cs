@@ -11,8 +11,9 @@ namespace BlushParade.Desktop.Rendering;
 /// </summary>
 internal sealed class BatchCell : IDisposable
 {
-    // Room for a busy square of the makeup stage, so a cell does not grow its list in play.
-    private readonly List<BatchMember> _members = new(128);
+    // Room for the busiest square of any layout (some hold more than 128 still shapes), so a cell
+    // does not grow its list in play: growing it once copies about 26 KB.
+    private readonly List<BatchMember> _members = new(256);
     private bool _membersChanged;
     private bool _needsBuild;
 
