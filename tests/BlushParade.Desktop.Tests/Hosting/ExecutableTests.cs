@@ -29,13 +29,25 @@ public sealed class ExecutableTests : IDisposable
         return (process.ExitCode, output.Result, error.Result);
     }
 
-    private static Process Launch(bool withDisplay, Dictionary<string, string> environment, string[] args)
+    /// <summary>
+    /// Starts the game. With <paramref name="defaultSignals"/> it starts through env, which sets
+    /// SIGINT back to its default first: a job a shell puts in the background starts with SIGINT
+    /// ignored, and the game, like other programs, leaves it ignored then.
+    /// </summary>
+    private static Process Launch(bool withDisplay, Dictionary<string, string> environment, string[] args, bool defaultSignals = false)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(defaultSignals ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (defaultSignals)
+        {
+            // env replaces itself with dotnet, so the process id stays the game's.
+            start.ArgumentList.Add("--default-signal=INT");
+            start.ArgumentList.Add("dotnet");
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BlushParade.Desktop.dll"));
         foreach (var arg in args)
         {
@@ -183,7 +195,7 @@ public sealed class ExecutableTests : IDisposable
     public async Task AStopSignalShutsDownCleanlyAndWritesTheRunningLevelsReportLine(string signal)
     {
         var report = Path.Combine(_dataDir, "report.jsonl");
-        using var game = Launch(withDisplay: false, [], ["--headless", "--autoplay", "--levels", "50", "--report", report, "--data-dir", _dataDir]);
+        using var game = Launch(withDisplay: false, [], ["--headless", "--autoplay", "--levels", "50", "--report", report, "--data-dir", _dataDir], defaultSignals: true);
         var output = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
         var prefs = Path.Combine(_dataDir, "prefs.json");
