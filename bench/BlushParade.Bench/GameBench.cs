@@ -3,6 +3,9 @@ namespace BlushParade.Bench;
 /// <summary>The game's own figures, each from runs of the built executable (window runs under Xvfb when no display is set).</summary>
 internal static class GameBench
 {
+    // One seed for every game run, so runs play the same levels and their figures compare.
+    private const string Seed = "1";
+
     /// <summary>Drawn frame time of the game against the empty scene, interleaved, and what a game frame submits.</summary>
     public static void Frames(int runs)
     {
@@ -10,7 +13,7 @@ internal static class GameBench
         var empty = new List<MeasureLine>();
         for (var i = 0; i < runs; i++)
         {
-            game.Add(MeasureLine.Parse(GameProcess.Run(window: true, "--measure", "game", "--frames", "600").Output));
+            game.Add(MeasureLine.Parse(GameProcess.Run(window: true, "--measure", "game", "--seed", Seed, "--frames", "600").Output));
             empty.Add(MeasureLine.Parse(GameProcess.Run(window: true, "--measure", "empty", "--frames", "600").Output));
         }
 
@@ -23,8 +26,8 @@ internal static class GameBench
     /// <summary>Bytes allocated over the whole play of the level after the first, in a window and headless.</summary>
     public static void Allocation()
     {
-        var window = MeasureLine.Parse(GameProcess.Run(window: true, "--measure", "game").Output);
-        var headless = MeasureLine.Parse(GameProcess.Run(window: false, "--measure", "game").Output);
+        var window = MeasureLine.Parse(GameProcess.Run(window: true, "--measure", "game", "--seed", Seed).Output);
+        var headless = MeasureLine.Parse(GameProcess.Run(window: false, "--measure", "game", "--seed", Seed).Output);
         Console.WriteLine(
             $"allocated over a whole level's play after a warm-up level: window {window.AllocatedBytes} bytes in {window.AllocatingFrames} of {window.Frames} frames, " +
             $"headless {headless.AllocatedBytes} bytes in {headless.AllocatingFrames} of {headless.Frames} frames (goal 0)");
