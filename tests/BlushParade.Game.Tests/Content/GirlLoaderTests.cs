@@ -95,7 +95,7 @@ public class GirlLoaderTests
 
         var error = Assert.Throws<GirlFileException>(() => new GirlLoader(GirlCatalog.Rules).Parse("bad.json", text));
 
-        Assert.Equal($"bad.json: parts[0].strokes has {strokes} strokes; give a part 1 to 3.", error.Message);
+        Assert.Equal($"bad.json: parts[0].strokes has {strokes} strokes; give each face part from 1 to 3 strokes.", error.Message);
     }
 
     [Fact]

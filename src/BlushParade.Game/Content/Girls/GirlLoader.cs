@@ -93,7 +93,7 @@ public sealed class GirlLoader(GirlRules rules)
             Known(entry, "mask", part.Mask, rules.Masks);
             if (part.Strokes.Count < 1 || part.Strokes.Count > rules.MaxStrokes)
             {
-                Fail($"{entry}.strokes", $"has {part.Strokes.Count} strokes; give a part 1 to {rules.MaxStrokes}");
+                Fail($"{entry}.strokes", $"has {part.Strokes.Count} strokes; give each face part from 1 to {rules.MaxStrokes} strokes");
             }
 
             for (var s = 0; s < part.Strokes.Count; s++)
