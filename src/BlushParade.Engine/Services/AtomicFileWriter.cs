@@ -6,7 +6,8 @@ namespace BlushParade.Engine.Services;
 /// Replaces one file's contents whole: the bytes go to a temporary file beside it, which is then
 /// renamed over it, so a crash leaves the old file or the new one and never half of either. The
 /// paths are prepared once, and on Linux the writes go straight to the system calls, so saving
-/// during play allocates nothing. Failures throw the usual I/O exceptions.
+/// during play allocates nothing. Failures throw the usual I/O exceptions and leave no temporary
+/// file behind.
 /// </summary>
 public sealed class AtomicFileWriter
 {
@@ -34,8 +35,6 @@ public sealed class AtomicFileWriter
         _temporaryBytes = NullTerminated(_temporary);
     }
 
-    public string TemporaryPath => _temporary;
-
     public void Write(ReadOnlySpan<byte> contents)
     {
         try
@@ -53,8 +52,17 @@ public sealed class AtomicFileWriter
     {
         if (!_direct)
         {
-            File.WriteAllBytes(_temporary, contents);
-            File.Move(_temporary, _target, overwrite: true);
+            try
+            {
+                File.WriteAllBytes(_temporary, contents);
+                File.Move(_temporary, _target, overwrite: true);
+            }
+            catch when (File.Exists(_temporary))
+            {
+                File.Delete(_temporary);
+                throw;
+            }
+
             return;
         }
 

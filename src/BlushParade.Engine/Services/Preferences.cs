@@ -181,11 +181,6 @@ public sealed class Preferences
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(_file.TemporaryPath))
-            {
-                TryDelete(_file.TemporaryPath);
-            }
-
             var problem = FileProblem.Describe(ex);
             if (problem != _lastSaveProblem)
             {
@@ -228,18 +223,6 @@ public sealed class Preferences
         catch (IOException)
         {
             return path;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is overwritten by the next save.
         }
     }
 
