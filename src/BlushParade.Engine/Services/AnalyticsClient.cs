@@ -1,4 +1,5 @@
-using System.Text;
+using System.Buffers;
+using System.Text.Json;
 using BlushParade.Engine.Core;
 
 namespace BlushParade.Engine.Services;
@@ -8,19 +9,26 @@ namespace BlushParade.Engine.Services;
 /// analytics.jsonl in the world's data directory. Without a data directory the events stay in
 /// memory only. A failed write leaves no part of a line behind and keeps the events queued for the
 /// next send. Past <see cref="MaxFileBytes"/> the file becomes analytics.1.jsonl (replacing the
-/// older one) and a new file starts.
+/// older one) and a new file starts. Reporting and sending reuse their records and buffers, so a
+/// level's events allocate nothing on the frame's thread.
 /// </summary>
 public sealed class AnalyticsClient : WorldSystem
 {
     public const string FileName = "analytics.jsonl";
     public const string OlderFileName = "analytics.1.jsonl";
 
-    private readonly List<AnalyticsEvent> _pending = [];
-    private readonly List<AnalyticsEvent> _sent = [];
+    /// <summary>How many sent events stay readable in <see cref="Sent"/>.</summary>
+    public const int KeptEvents = 64;
+
+    private readonly AnalyticsEventRing _events = new(KeptEvents);
+    private readonly ArrayBufferWriter<byte> _lines = new(1024);
+    private Utf8JsonWriter? _writer;
+    private AnalyticsFileAppender? _appender;
+    private string? _filePath;
     private string? _lastProblem;
 
     /// <summary>Where events are written, or null when they are kept in memory only.</summary>
-    public string? FilePath => World.DataDirectory is { } directory ? Path.Combine(directory, FileName) : null;
+    public string? FilePath => _filePath ??= World.DataDirectory is { } directory ? Path.Combine(directory, FileName) : null;
 
     /// <summary>Time stamp source of reported events; replaceable for repeatable output.</summary>
     public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
@@ -28,21 +36,20 @@ public sealed class AnalyticsClient : WorldSystem
     /// <summary>The size past which the file is rotated.</summary>
     public long MaxFileBytes { get; set; } = 4 * 1024 * 1024;
 
-    public IReadOnlyList<AnalyticsEvent> Pending => _pending;
+    public IReadOnlyList<AnalyticsEvent> Pending => _events.Pending;
 
-    /// <summary>Every event sent in this run, oldest first.</summary>
-    public IReadOnlyList<AnalyticsEvent> Sent => _sent;
+    /// <summary>The last <see cref="KeptEvents"/> events sent in this run, oldest first.</summary>
+    public IReadOnlyList<AnalyticsEvent> Sent => _events.Sent;
 
-    public void Report(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    public void Report(string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        ArgumentNullException.ThrowIfNull(parameters);
-        _pending.Add(new AnalyticsEvent(name, [.. parameters], UtcNow()));
+        _events.Add().Fill(name, parameters, UtcNow());
     }
 
     public void Send()
     {
-        if (_pending.Count == 0)
+        if (_events.PendingCount == 0)
         {
             return;
         }
@@ -52,28 +59,33 @@ public sealed class AnalyticsClient : WorldSystem
             return;
         }
 
-        _sent.AddRange(_pending);
-        _pending.Clear();
+        _events.MarkPendingSent();
     }
 
     private bool TryAppend(string path)
     {
-        try
+        _lines.ResetWrittenCount();
+        for (var i = 0; i < _events.PendingCount; i++)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            DataFile.RefuseUnlessRegularOrMissing(path);
-
-            var text = new StringBuilder();
-            foreach (var pending in _pending)
+            if (_writer is null)
             {
-                text.Append(pending.ToJsonLine()).Append('\n');
+                _writer = new Utf8JsonWriter(_lines);
+            }
+            else
+            {
+                _writer.Reset(_lines);
             }
 
-            var bytes = Encoding.UTF8.GetBytes(text.ToString());
-            DataFile.RotateWhenFull(path, bytes.Length, MaxFileBytes, Path.Combine(Path.GetDirectoryName(path)!, OlderFileName));
-            // Unbuffered and locked, so a failed write is cut back whole and two games never interleave.
-            using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
-            WholeLines.Append(stream, bytes);
+            _events.PendingAt(i).Write(_writer);
+            _writer.Flush();
+            _lines.GetSpan(1)[0] = (byte)'\n';
+            _lines.Advance(1);
+        }
+
+        try
+        {
+            _appender ??= new AnalyticsFileAppender(path, Path.Combine(Path.GetDirectoryName(path)!, OlderFileName));
+            _appender.Append(_lines.WrittenSpan, MaxFileBytes);
             _lastProblem = null;
             return true;
         }

@@ -1,21 +1,38 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace BlushParade.Engine.Services;
 
-/// <summary>One reported event: its name, its parameters in the order given, and when it was reported.</summary>
-public sealed record AnalyticsEvent(string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters, DateTime At)
+/// <summary>
+/// One reported event: its name, its parameters in the order given, and when it was reported. The
+/// client keeps a fixed set of these and fills them again, so an event read from the client stays
+/// as it was only while the client still holds it.
+/// </summary>
+public sealed class AnalyticsEvent
 {
+    private const int Room = 8;
+    private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
+    private AnalyticsParameter[] _parameters = new AnalyticsParameter[Room];
+    private int _count;
+
+    public string Name { get; private set; } = string.Empty;
+
+    public DateTime At { get; private set; }
+
+    /// <summary>The parameters in the order they were reported.</summary>
+    public IReadOnlyList<AnalyticsParameter> Parameters => new ArraySegment<AnalyticsParameter>(_parameters, 0, _count);
+
+    /// <summary>The value reported under <paramref name="key"/> (boxed), or null.</summary>
     public object? this[string key]
     {
         get
         {
-            for (var i = 0; i < Parameters.Count; i++)
+            for (var i = 0; i < _count; i++)
             {
-                if (Parameters[i].Key == key)
+                if (_parameters[i].Key == key)
                 {
-                    return Parameters[i].Value;
+                    return _parameters[i].Value;
                 }
             }
 
@@ -23,49 +40,56 @@ public sealed record AnalyticsEvent(string Name, IReadOnlyList<KeyValuePair<stri
         }
     }
 
-    /// <summary>One JSON line: {"event":...,"params":{...},"at":"UTC ISO-8601"}, parameters in their order.</summary>
-    public string ToJsonLine()
+    internal void Fill(string name, ReadOnlySpan<AnalyticsParameter> parameters, DateTime at)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        if (parameters.Length > _parameters.Length)
         {
-            writer.WriteStartObject();
-            writer.WriteString("event", Name);
-            writer.WriteStartObject("params");
-            for (var i = 0; i < Parameters.Count; i++)
-            {
-                WriteValue(writer, Parameters[i].Key, Parameters[i].Value);
-            }
-
-            writer.WriteEndObject();
-            writer.WriteString("at", At.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            writer.WriteEndObject();
+            _parameters = new AnalyticsParameter[parameters.Length];
         }
 
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        parameters.CopyTo(_parameters);
+        _count = parameters.Length;
+        Name = name;
+        At = at;
     }
 
-    private static void WriteValue(Utf8JsonWriter writer, string key, object value)
+    /// <summary>Writes the event as one JSON object: {"event":...,"params":{...},"at":"UTC ISO-8601"}, parameters in their order.</summary>
+    internal void Write(Utf8JsonWriter writer)
     {
-        switch (value)
+        writer.WriteStartObject();
+        writer.WriteString("event", Name);
+        writer.WriteStartObject("params");
+        for (var i = 0; i < _count; i++)
         {
-            case int i:
-                writer.WriteNumber(key, i);
+            WriteValue(writer, _parameters[i]);
+        }
+
+        writer.WriteEndObject();
+        Span<char> time = stackalloc char[TimeFormat.Length];
+        At.ToUniversalTime().TryFormat(time, out var written, TimeFormat, CultureInfo.InvariantCulture);
+        writer.WriteString("at", time[..written]);
+        writer.WriteEndObject();
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, in AnalyticsParameter parameter)
+    {
+        switch (parameter.Kind)
+        {
+            case AnalyticsValueKind.Int:
+            case AnalyticsValueKind.Long:
+                writer.WriteNumber(parameter.Key, parameter.Integer);
                 break;
-            case long l:
-                writer.WriteNumber(key, l);
+            case AnalyticsValueKind.Float:
+                writer.WriteNumber(parameter.Key, (float)parameter.Real);
                 break;
-            case float f:
-                writer.WriteNumber(key, f);
+            case AnalyticsValueKind.Double:
+                writer.WriteNumber(parameter.Key, parameter.Real);
                 break;
-            case double d:
-                writer.WriteNumber(key, d);
-                break;
-            case bool b:
-                writer.WriteBoolean(key, b);
+            case AnalyticsValueKind.Bool:
+                writer.WriteBoolean(parameter.Key, parameter.Integer != 0);
                 break;
             default:
-                writer.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture));
+                writer.WriteString(parameter.Key, parameter.Text);
                 break;
         }
     }

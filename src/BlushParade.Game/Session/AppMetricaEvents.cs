@@ -11,7 +11,7 @@ public sealed class AppMetricaEvents : Behaviour
 
     public void SendLevelStart(int levelNumber, int countLivedSessions)
     {
-        KeyValuePair<string, object>[] parameters =
+        ReadOnlySpan<AnalyticsParameter> parameters =
         [
             new("level_number", levelNumber),
             new("level_count", countLivedSessions),
@@ -22,7 +22,7 @@ public sealed class AppMetricaEvents : Behaviour
 
     public void SendLevelEnd(int levelNumber, int countLivedSessions, bool isWin, int timeSecondsPlay)
     {
-        KeyValuePair<string, object>[] parameters =
+        ReadOnlySpan<AnalyticsParameter> parameters =
         [
             new("level_number", levelNumber),
             new("level_count", countLivedSessions),

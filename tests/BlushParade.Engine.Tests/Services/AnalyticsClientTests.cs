@@ -12,7 +12,7 @@ public sealed class AnalyticsClientTests : IDisposable
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
-    private static KeyValuePair<string, object>[] LevelEnd() =>
+    private static AnalyticsParameter[] LevelEnd() =>
     [
         new("level_number", 3),
         new("level_count", 2),
@@ -64,6 +64,82 @@ public sealed class AnalyticsClientTests : IDisposable
         var sent = Assert.Single(client.Sent);
         Assert.Equal(["level_number", "level_count", "result", "time"], sent.Parameters.Select(p => p.Key));
         Assert.Equal("win", sent["result"]);
+    }
+
+    /// <summary>
+    /// Reporting and sending reuse the client's records, lines and file buffer: once warm, a level's
+    /// events allocate nothing on the calling thread, with or without a file, and the file still gets
+    /// every line whole.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SendingAnEventAllocatesNothingOnTheCallingThreadOnceWarm(bool toFile)
+    {
+        using var world = new World(new WorldOptions { DataDirectory = toFile ? _directory : null });
+        var client = world.GetSystem<AnalyticsClient>();
+        var at = Moment;
+        client.UtcNow = () => at;
+        void SendOne(int level)
+        {
+            ReadOnlySpan<AnalyticsParameter> parameters = [new("level_number", level), new("result", "win"), new("time", 41)];
+            client.Report("level_end", parameters);
+            client.Send();
+        }
+
+        for (var i = 0; i < AnalyticsClient.KeptEvents + 2; i++)
+        {
+            SendOne(i);
+        }
+
+        var least = AllocationMeter.LeastOf(5, () => SendOne(7));
+
+        Assert.Equal(0, least);
+        Assert.Equal(7, client.Sent[^1]["level_number"]);
+        if (toFile)
+        {
+            var lines = File.ReadAllLines(client.FilePath!);
+            Assert.InRange(lines.Length, AnalyticsClient.KeptEvents + 3, AnalyticsClient.KeptEvents + 7);
+            Assert.All(lines, line => Assert.Equal(41, JsonDocument.Parse(line).RootElement.GetProperty("params").GetProperty("time").GetInt32()));
+        }
+    }
+
+    /// <summary>
+    /// The history keeps the last events sent, oldest first, each still reading as it was sent; events
+    /// that cannot be written are never dropped to make room, however many wait.
+    /// </summary>
+    [Fact]
+    public void TheHistoryKeepsTheLastSentEventsAndNeverDropsAnUnsentOne()
+    {
+        using (var world = new World())
+        {
+            var client = world.GetSystem<AnalyticsClient>();
+            for (var i = 0; i < AnalyticsClient.KeptEvents + 10; i++)
+            {
+                client.Report("level_start", [new("level_number", i), new("level_count", 1)]);
+                client.Send();
+            }
+
+            Assert.Equal(Enumerable.Range(10, AnalyticsClient.KeptEvents), client.Sent.Select(e => (int)e["level_number"]!));
+        }
+
+        var blocked = Path.Combine(_directory, "blocked");
+        File.WriteAllText(blocked, "a file where the data directory should be");
+        using (var world = new World(new WorldOptions { DataDirectory = blocked }))
+        {
+            var client = world.GetSystem<AnalyticsClient>();
+            var waiting = 2 * AnalyticsClient.KeptEvents + 5;
+            for (var i = 0; i < waiting; i++)
+            {
+                client.Report("level_start", [new("level_number", i), new("flag", i % 2 == 0), new("share", 0.5)]);
+                client.Send();
+            }
+
+            Assert.Empty(client.Sent);
+            Assert.Equal(Enumerable.Range(0, waiting), client.Pending.Select(e => (int)e["level_number"]!));
+            Assert.Equal([true, false], client.Pending.Take(2).Select(e => (bool)e["flag"]!));
+            Assert.Equal(0.5, client.Pending[^1]["share"]);
+        }
     }
 
     [Fact]

@@ -1,0 +1,59 @@
+using System.Runtime.ExceptionServices;
+
+namespace BlushParade.Engine.Services;
+
+/// <summary>
+/// Appends whole lines to the analytics file on a pool thread while the caller waits: opening,
+/// rotating and writing the file make objects of their own, and made there they stay off the
+/// frame's thread. The lines are copied into a buffer kept from one write to the next.
+/// </summary>
+internal sealed class AnalyticsFileAppender(string path, string olderPath) : IThreadPoolWorkItem
+{
+    private readonly ManualResetEventSlim _done = new(false);
+    private byte[] _lines = new byte[1024];
+    private int _length;
+    private long _maxBytes;
+    private Exception? _failure;
+
+    /// <summary>Appends <paramref name="lines"/>, rotating the file first when it would grow past <paramref name="maxBytes"/>; throws what the write threw.</summary>
+    public void Append(ReadOnlySpan<byte> lines, long maxBytes)
+    {
+        if (lines.Length > _lines.Length)
+        {
+            _lines = new byte[Math.Max(lines.Length, _lines.Length * 2)];
+        }
+
+        lines.CopyTo(_lines);
+        _length = lines.Length;
+        _maxBytes = maxBytes;
+        _failure = null;
+        _done.Reset();
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        _done.Wait();
+        if (_failure is { } failure)
+        {
+            ExceptionDispatchInfo.Capture(failure).Throw();
+        }
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            DataFile.RefuseUnlessRegularOrMissing(path);
+            DataFile.RotateWhenFull(path, _length, _maxBytes, olderPath);
+            // Unbuffered and locked, so a failed write is cut back whole and two games never interleave.
+            using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            WholeLines.Append(stream, _lines.AsSpan(0, _length));
+        }
+        catch (Exception ex)
+        {
+            _failure = ex;
+        }
+        finally
+        {
+            _done.Set();
+        }
+    }
+}
