@@ -242,7 +242,9 @@ public sealed class PaintableTexture : Behaviour
 
         _texture = new Texture(_width, _height) { Name = (_base?.Name ?? Name) + " (Painted)" };
         Resample(_base, _texture.Pixels, _width, _height);
-        _texture.Apply();
+        // Every row marked one by one rather than the whole: the texture makes its record of row
+        // changes now, not at the first stroke's publish.
+        _texture.MarkRowsChanged(0, _height);
         var original = (Color32[])_texture.Pixels.Clone();
         ReleaseGates();
         _maskVersion = _mask is null ? 0 : _mask.Version - 1;

@@ -15,7 +15,7 @@ public sealed class TweenSystem : WorldSystem
     private const int RememberedOutcomes = 1 << 16;
 
     // Runs made when the system starts, so a busier moment than any before does not allocate.
-    private const int PrewarmedRuns = 128;
+    private const int PrewarmedRuns = 256;
 
     private readonly List<TweenRun> _tweens = [];
     private readonly ulong[] _completed = new ulong[RememberedOutcomes / 64];

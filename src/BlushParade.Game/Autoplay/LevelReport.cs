@@ -8,7 +8,7 @@ namespace BlushParade.Game.Autoplay;
 /// the queue, <see cref="PartsPainted"/> the face parts whose paint grew inside their masks, and
 /// <see cref="PaintedRatio"/> the painted share of all the face's part masks together.
 /// </summary>
-public sealed record LevelReport(
+public readonly record struct LevelReport(
     int Layout,
     string Outcome,
     bool ReachedMakeup,

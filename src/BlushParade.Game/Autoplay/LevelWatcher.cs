@@ -16,7 +16,8 @@ namespace BlushParade.Game.Autoplay;
 /// </summary>
 public sealed class LevelWatcher : WorldSystem
 {
-    private readonly List<LevelReport> _finished = [];
+    // Room for a long run's levels up front: a report is kept at every level's end.
+    private readonly List<LevelReport> _finished = new(256);
     private Scene? _scene;
     private int _layout;
     private bool _started;

@@ -13,6 +13,8 @@ public sealed class BrushChooser
     [Serialized]
     private InstrumentGroupControl? _groupControl;
 
+    // Room for more than a crowd holds, so an offer never grows it in play.
+    private readonly List<Instrument> _offered = new(128);
     private MakeUpStep? _cachedStep;
     private bool _isPending;
 
@@ -22,8 +24,11 @@ public sealed class BrushChooser
         set => _groupControl = value;
     }
 
-    /// <summary>Raised with the stroke and the crowd's instruments of its kind (never empty), in crowd order.</summary>
-    public Action<MakeUpStep, Instrument[]>? OnStartSelect { get; set; }
+    /// <summary>
+    /// Raised with the stroke and the crowd's instruments of its kind (never empty), in crowd order.
+    /// The list is the chooser's own and is refilled at the next request: copy it to keep it.
+    /// </summary>
+    public Action<MakeUpStep, IReadOnlyList<Instrument>>? OnStartSelect { get; set; }
 
     public Action<MakeUpStep, Instrument>? OnSelected { get; set; }
 
@@ -45,14 +50,14 @@ public sealed class BrushChooser
             return true;
         }
 
-        var offered = Offer(typeTarget);
-        if (offered.Length == 0)
+        Offer(typeTarget);
+        if (_offered.Count == 0)
         {
             return false;
         }
 
         Ask(step);
-        OnStartSelect?.Invoke(step, offered);
+        OnStartSelect?.Invoke(step, _offered);
         return true;
     }
 
@@ -81,34 +86,17 @@ public sealed class BrushChooser
         IsSelected = false;
     }
 
-    private Instrument[] Offer(InstrumentType kind)
+    private void Offer(InstrumentType kind)
     {
         var members = (_groupControl ?? throw new InvalidOperationException("The brush chooser has no crowd; set the instrument group control on the painting completer's chooser."))
             .Group.Participants;
-        var count = 0;
+        _offered.Clear();
         for (var i = 0; i < members.Count; i++)
         {
             if (members[i] is Instrument instrument && instrument.InstrumentType == kind)
             {
-                count++;
+                _offered.Add(instrument);
             }
         }
-
-        if (count == 0)
-        {
-            return [];
-        }
-
-        var offered = new Instrument[count];
-        var next = 0;
-        for (var i = 0; i < members.Count; i++)
-        {
-            if (members[i] is Instrument instrument && instrument.InstrumentType == kind)
-            {
-                offered[next++] = instrument;
-            }
-        }
-
-        return offered;
     }
 }

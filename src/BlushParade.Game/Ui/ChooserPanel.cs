@@ -89,9 +89,9 @@ public sealed class ChooserPanel : Behaviour
         return true;
     }
 
-    public void OnStartSelect(MakeUpStep step, Instrument[] instruments)
+    public void OnStartSelect(MakeUpStep step, IReadOnlyList<Instrument> instruments)
     {
-        if (instruments.Length == 0)
+        if (instruments.Count == 0)
         {
             throw new ArgumentException("The chooser was asked to offer no instruments; offer at least one.", nameof(instruments));
         }
@@ -99,11 +99,12 @@ public sealed class ChooserPanel : Behaviour
         var type = instruments[0].InstrumentType;
         var icon = _iconTaker.GetIconOfInstrumentType(type);
         _colors.Clear();
-        foreach (var instrument in instruments)
+        // By index: a foreach over the interface would allocate an enumerator per offer.
+        for (var i = 0; i < instruments.Count; i++)
         {
-            if (!_colors.Contains(instrument.MainColor))
+            if (!_colors.Contains(instruments[i].MainColor))
             {
-                _colors.Add(instrument.MainColor);
+                _colors.Add(instruments[i].MainColor);
             }
         }
 
@@ -114,12 +115,12 @@ public sealed class ChooserPanel : Behaviour
         {
             var count = 0;
             Instrument? first = null;
-            foreach (var instrument in instruments)
+            for (var i = 0; i < instruments.Count; i++)
             {
-                if (instrument.MainColor == color)
+                if (instruments[i].MainColor == color)
                 {
                     count++;
-                    first ??= instrument;
+                    first ??= instruments[i];
                 }
             }
 

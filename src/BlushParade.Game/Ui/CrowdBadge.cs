@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
@@ -11,6 +10,10 @@ namespace BlushParade.Game.Ui;
 [Requires(typeof(UiRect))]
 public sealed class CrowdBadge : Behaviour
 {
+    // More than any crowd grows to in a level.
+    private const int PreparedCounts = 256;
+    private const string CountFormat = "{0}";
+
     [Serialized]
     private InstrumentGroupControl? _crowd;
 
@@ -25,6 +28,7 @@ public sealed class CrowdBadge : Behaviour
     [Serialized]
     private Vector3 _worldOffset = new(0f, 2.4f, -0.6f);
 
+    private readonly CountTexts _texts = new();
     private Camera? _camera;
     private UiRect? _rect;
     private int _shown = -1;
@@ -53,6 +57,8 @@ public sealed class CrowdBadge : Behaviour
         set => _worldOffset = value;
     }
 
+    protected override void OnBuilt() => _texts.Prepare(CountFormat, 0, PreparedCounts);
+
     protected override void LateUpdate()
     {
         if (_crowd is null || _follow is null)
@@ -64,7 +70,7 @@ public sealed class CrowdBadge : Behaviour
         if (count != _shown && _count is not null)
         {
             _shown = count;
-            _count.Text = count.ToString(CultureInfo.InvariantCulture);
+            _count.Text = _texts.Text(CountFormat, count);
         }
 
         if (_camera is not { IsAlive: true, IsActiveAndEnabled: true })

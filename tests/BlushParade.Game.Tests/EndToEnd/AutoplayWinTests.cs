@@ -29,7 +29,7 @@ public class AutoplayWinTests
         Instrument[] offered = [];
         brushChooser.OnStartSelect += (_, instruments) =>
         {
-            offered = instruments;
+            offered = [.. instruments];
             fullest.Add(instruments.GroupBy(i => i.MainColor).Max(g => g.Count()));
             sheetOpenAtOffer.Add(panel.IsOpen);
         };

@@ -25,7 +25,7 @@ public class PaintingFlowTests
         var face = stage.Face((21, InstrumentType.Lipstick, 3), (22, InstrumentType.Lipstick, 1));
         var offers = new List<(MakeUpStep Step, Instrument[] Offered)>();
         var selections = new List<Selection>();
-        stage.Chooser.OnStartSelect += (step, offered) => offers.Add((step, offered));
+        stage.Chooser.OnStartSelect += (step, offered) => offers.Add((step, [.. offered]));
         stage.Chooser.OnSelected += (step, instrument) => selections.Add(
             new Selection(step, instrument, stage.Completer.IsCurrentStepLast, stage.Chooser.IsSelected, stage.Painter.IsFree));
         var ended = false;
