@@ -58,13 +58,17 @@ public sealed class PaintSystem : WorldSystem
         if (!sizes.TryGetValue((width, height), out var made) || made.Version != mesh.Version)
         {
             made = (mesh.Version, onWorker
-                ? Task.Run(() => BuildAndPrecompile(mesh, width, height))
+                ? BuildOnWorker(mesh, width, height)
                 : Task.FromResult(PaintSurfaceBuilder.Build(mesh, width, height)));
             sizes[(width, height)] = made;
         }
 
         return made.Surface;
     }
+
+    // Apart from the lookup: a lambda there would make its captured state at every lookup, found or not.
+    private static Task<PaintSurface> BuildOnWorker(Mesh mesh, int width, int height) =>
+        Task.Run(() => BuildAndPrecompile(mesh, width, height));
 
     // The worker that makes a surface ahead also compiles the loops that will paint on it.
     private static PaintSurface BuildAndPrecompile(Mesh mesh, int width, int height)

@@ -66,9 +66,10 @@ public sealed class TrailShowHandler : GroupHandler
     /// <summary>Lets every trail go; from now on only jumps make and release trails.</summary>
     public void DeActiveAllTrails()
     {
-        foreach (var activator in _currentTrails.Values)
+        // Over the pairs: the dictionary makes its values collection on first use, which is in play here.
+        foreach (var pair in _currentTrails)
         {
-            activator.TryToRemoveCurrentTrail();
+            pair.Value.TryToRemoveCurrentTrail();
         }
 
         IsDeActivated = true;

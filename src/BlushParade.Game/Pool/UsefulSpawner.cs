@@ -18,7 +18,8 @@ public sealed class UsefulSpawner<T> where T : UsefulObject
     [Serialized]
     private ForeverSpawner? _foreverSpawner;
 
-    private readonly List<T> _currentItems = [];
+    // Room for a pool's worth of items, so the first items handed out in play do not grow it.
+    private readonly List<T> _currentItems = new(16);
     private Routine? _foreverSpawning;
 
     public UsefulSpawner()

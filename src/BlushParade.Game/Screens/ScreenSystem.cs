@@ -26,6 +26,8 @@ public sealed class ScreenSystem : Singleton<ScreenSystem>
     [Serialized]
     private AudioClip? _defaultHideClip;
 
+    // Each screen's debug lines, made with the screen list so showing a screen in play allocates none.
+    private readonly Dictionary<GameScreen, (string Shown, string Hidden)> _lines = new(ReferenceEqualityComparer.Instance);
     private AudioSource? _source;
     private Canvas? _canvas;
     private ScreenSystemSettings? _settings;
@@ -97,9 +99,11 @@ public sealed class ScreenSystem : Singleton<ScreenSystem>
             }
         }
 
+        _lines.Clear();
         for (var i = 0; i < _allScreens.Count; i++)
         {
             _allScreens[i].SetSystem(this);
+            _lines[_allScreens[i]] = Lines(_allScreens[i]);
         }
 
         var show = OnSomeWindowShow;
@@ -154,7 +158,7 @@ public sealed class ScreenSystem : Singleton<ScreenSystem>
     {
         if (IsDebug)
         {
-            World.Log.Info(screen.SceneObject.Name + " shown");
+            World.Log.Info(LinesOf(screen).Shown);
         }
     }
 
@@ -162,9 +166,13 @@ public sealed class ScreenSystem : Singleton<ScreenSystem>
     {
         if (IsDebug)
         {
-            World.Log.Info(screen.SceneObject.Name + " hidden");
+            World.Log.Info(LinesOf(screen).Hidden);
         }
     }
+
+    private (string Shown, string Hidden) LinesOf(GameScreen screen) => _lines.TryGetValue(screen, out var lines) ? lines : Lines(screen);
+
+    private static (string Shown, string Hidden) Lines(GameScreen screen) => (screen.SceneObject.Name + " shown", screen.SceneObject.Name + " hidden");
 
     private void PlayShowSound(GameScreen screen) => Play(screen.OnShowClip ?? KindClip(screen.ScreenType, show: true, _defaultShowClip));
 

@@ -37,7 +37,8 @@ public sealed class ChooserPanel : Behaviour
     private ChooseHeader _header = new();
 
     private readonly HashSet<InstrumentItem> _initItems = [];
-    private readonly List<Color> _colors = [];
+    // Room for every colour an offer can hold, so the first offer in play does not grow it.
+    private readonly List<Color> _colors = new(32);
     private Action<Instrument>? _onInstrumentSelect;
 
     public Transform? Content
