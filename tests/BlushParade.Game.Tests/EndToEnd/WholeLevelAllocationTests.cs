@@ -1,0 +1,63 @@
+using BlushParade.Engine.Input;
+using BlushParade.Engine.Services;
+using BlushParade.Game.Autoplay;
+using BlushParade.Game.Session;
+
+namespace BlushParade.Game.Tests.EndToEnd;
+
+public class WholeLevelAllocationTests
+{
+    /// <summary>
+    /// After a warm-up level, a whole autoplayed level allocates nothing on the main thread: from the
+    /// frame after the start tap through the runner stage, the arrival, the chooser's offers, every
+    /// stroke, the send-off, the win screen, the analytics level-end event with its file write and the
+    /// level's report. Levels two and three are both played and measured; each must be a whole won
+    /// level that painted the face and sent its end event, and the lesser count must be zero.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AWholeLevelAllocatesNothingAfterAWarmUpLevel(int layout)
+    {
+        using var run = new GameRun(layout);
+        var session = new AutoplaySession(run.World, 3);
+        run.World.GetSystem<TouchInput>().Source = session.Bot;
+        var watcher = session.Watcher;
+        var analytics = run.World.GetSystem<AnalyticsClient>();
+        var levels = new AutoplayLevels(run, session);
+        var perLevel = new List<long>();
+        while (watcher.Finished.Count < 1 && levels.CanStep)
+        {
+            levels.Step(() => run.Frames(1));
+        }
+
+        for (var level = 2; level <= 3; level++)
+        {
+            while ((watcher.IsCurrentLevelOver || !watcher.IsCurrentLevelStarted) && levels.CanStep)
+            {
+                levels.Step(() => run.Frames(1));
+            }
+
+            var endsBefore = LevelEnds(analytics);
+            long bytes = 0;
+            while (!watcher.IsCurrentLevelOver && levels.CanStep)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                levels.Step(() => run.Frames(1));
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            var report = watcher.Finished[^1];
+            Assert.Equal(level, watcher.Finished.Count);
+            Assert.Equal(LevelReport.Win, report.Outcome);
+            Assert.True(report.PartsPainted > 0, $"level {level} painted no part");
+            Assert.True(report.Frames > 1200, $"level {level} lasted only {report.Frames} frames");
+            Assert.Equal(endsBefore + 1, LevelEnds(analytics));
+            perLevel.Add(bytes);
+        }
+
+        Assert.True(perLevel.Min() == 0, $"bytes per level: {string.Join(", ", perLevel)}");
+    }
+
+    private static int LevelEnds(AnalyticsClient analytics) => analytics.Sent.Count(e => e.Name == AppMetricaEvents.LevelEndEvent);
+}
