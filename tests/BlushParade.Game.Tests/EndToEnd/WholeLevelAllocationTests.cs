@@ -12,7 +12,7 @@ public class WholeLevelAllocationTests
     /// frame after the start tap through the runner stage, the arrival, the chooser's offers, every
     /// stroke, the send-off, the win screen, the analytics level-end event with its file write and the
     /// level's report. Levels two and three are both played and measured; each must be a whole won
-    /// level that painted the face and sent its end event, and the lesser count must be zero.
+    /// level that painted the face and sent its end event, and allocate nothing.
     /// </summary>
     [Theory]
     [InlineData(0)]
@@ -40,10 +40,12 @@ public class WholeLevelAllocationTests
 
             var endsBefore = LevelEnds(analytics);
             long bytes = 0;
-            while (!watcher.IsCurrentLevelOver && levels.CanStep)
+            for (var frame = 0; !watcher.IsCurrentLevelOver && frame < AutoplayLevels.FrameLimit; frame++)
             {
+                // Only the frame between the counts: a delegate made here for the stepping helper
+                // would be counted as the game's.
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                levels.Step(() => run.Frames(1));
+                run.Frames(1);
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             }
 
@@ -56,7 +58,7 @@ public class WholeLevelAllocationTests
             perLevel.Add(bytes);
         }
 
-        Assert.True(perLevel.Min() == 0, $"bytes per level: {string.Join(", ", perLevel)}");
+        Assert.True(perLevel.All(bytes => bytes == 0), $"bytes per level: {string.Join(", ", perLevel)}");
     }
 
     private static int LevelEnds(AnalyticsClient analytics) => analytics.Sent.Count(e => e.Name == AppMetricaEvents.LevelEndEvent);
