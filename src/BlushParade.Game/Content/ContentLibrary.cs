@@ -42,42 +42,28 @@ public sealed class ContentLibrary : WorldSystem
             _templates[kind] = Instruments.CreateTemplate(kind, Palette.All[(int)kind % Palette.All.Count]);
         }
 
-        LoadLayouts();
+        var read = ShippedContent.Take();
+        Log(read.LayoutErrors);
+        _layouts.AddRange(read.Layouts);
         var builder = new LayoutBuilder(Palette, Instruments);
         foreach (var layout in _layouts)
         {
             _layoutTemplates.Add(builder.Build(layout));
         }
 
+        Log(read.GirlErrors);
         var girls = new GirlTemplateBuilder();
-        foreach (var girl in GirlCatalog.Load(ContentPaths.Girls, World.Log))
+        foreach (var girl in read.Girls)
         {
             _girlTemplates.Add(girls.Build(girl));
         }
     }
 
-    private void LoadLayouts()
+    private void Log(IReadOnlyList<string> errors)
     {
-        var loader = new LayoutLoader(new LayoutRules { Kinds = Enum.GetNames<InstrumentType>(), Colours = Palette.Names });
-        var files = Directory.Exists(ContentPaths.Layouts)
-            ? Directory.GetFiles(ContentPaths.Layouts, "*.json").Order(StringComparer.Ordinal).ToArray()
-            : [];
-        foreach (var file in files)
+        foreach (var error in errors)
         {
-            try
-            {
-                _layouts.Add(loader.Load(file));
-            }
-            catch (LayoutFileException ex)
-            {
-                World.Log.Error($"Layout skipped: {ex.Message}");
-            }
-        }
-
-        if (_layouts.Count == 0)
-        {
-            World.Log.Error($"No usable obstacle layout in {ContentPaths.Layouts}; playing the built-in straight track. Reinstall the game's content folder.");
-            _layouts.Add(BuiltInLayout.Create());
+            World.Log.Error(error);
         }
     }
 }

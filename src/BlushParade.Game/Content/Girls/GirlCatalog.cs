@@ -4,7 +4,7 @@ using BlushParade.Game.Instruments;
 
 namespace BlushParade.Game.Content.Girls;
 
-/// <summary>Reads every girl file of a folder in name order; a bad file is skipped with one log line, and with none usable the built-in girl stands in.</summary>
+/// <summary>Reads every girl file of a folder in name order; a bad file is skipped with one error line, and with none usable the built-in girl stands in.</summary>
 public static class GirlCatalog
 {
     public static GirlRules Rules { get; } = new()
@@ -16,7 +16,9 @@ public static class GirlCatalog
         DistanceOutsideMask = (mask, point) => FaceLayout.Region(mask).DistanceOutside(point),
     };
 
-    public static List<GirlData> Load(string folder, DebugLog log)
+    public static List<GirlData> Load(string folder, DebugLog log) => Load(folder, log.Error);
+
+    public static List<GirlData> Load(string folder, Action<string> error)
     {
         var loader = new GirlLoader(Rules);
         var girls = new List<GirlData>();
@@ -29,13 +31,13 @@ public static class GirlCatalog
             }
             catch (GirlFileException ex)
             {
-                log.Error($"Girl skipped: {ex.Message}");
+                error($"Girl skipped: {ex.Message}");
             }
         }
 
         if (girls.Count == 0)
         {
-            log.Error($"No usable girl file in {folder}; the built-in girl takes the stage. Reinstall the game's content folder.");
+            error($"No usable girl file in {folder}; the built-in girl takes the stage. Reinstall the game's content folder.");
             girls.Add(BuiltInGirl.Create());
         }
 
