@@ -18,29 +18,12 @@ public static class GirlCatalog
 
     public static List<GirlData> Load(string folder, DebugLog log) => Load(folder, log.Error);
 
-    public static List<GirlData> Load(string folder, Action<string> error)
-    {
-        var loader = new GirlLoader(Rules);
-        var girls = new List<GirlData>();
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).ToArray() : [];
-        foreach (var file in files)
-        {
-            try
-            {
-                girls.Add(loader.Load(file));
-            }
-            catch (GirlFileException ex)
-            {
-                error($"Girl skipped: {ex.Message}");
-            }
-        }
-
-        if (girls.Count == 0)
-        {
-            error($"No usable girl file in {folder}; the built-in girl takes the stage. Reinstall the game's content folder.");
-            girls.Add(BuiltInGirl.Create());
-        }
-
-        return girls;
-    }
+    public static List<GirlData> Load(string folder, Action<string> error) =>
+        ContentFolder.ReadAll<GirlData, GirlFileException>(
+            folder,
+            new GirlLoader(Rules).Load,
+            "Girl skipped",
+            $"No usable girl file in {folder}; the built-in girl takes the stage. Reinstall the game's content folder.",
+            BuiltInGirl.Create,
+            error);
 }

@@ -8,26 +8,12 @@ public static class LayoutCatalog
     public static List<LayoutData> Load(string folder, IReadOnlyCollection<string> colours, Action<string> error)
     {
         var loader = new LayoutLoader(new LayoutRules { Kinds = Enum.GetNames<InstrumentType>(), Colours = colours });
-        var layouts = new List<LayoutData>();
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).ToArray() : [];
-        foreach (var file in files)
-        {
-            try
-            {
-                layouts.Add(loader.Load(file));
-            }
-            catch (LayoutFileException ex)
-            {
-                error($"Layout skipped: {ex.Message}");
-            }
-        }
-
-        if (layouts.Count == 0)
-        {
-            error($"No usable obstacle layout in {folder}; playing the built-in straight track. Reinstall the game's content folder.");
-            layouts.Add(BuiltInLayout.Create());
-        }
-
-        return layouts;
+        return ContentFolder.ReadAll<LayoutData, LayoutFileException>(
+            folder,
+            loader.Load,
+            "Layout skipped",
+            $"No usable obstacle layout in {folder}; playing the built-in straight track. Reinstall the game's content folder.",
+            BuiltInLayout.Create,
+            error);
     }
 }
