@@ -17,13 +17,29 @@ public sealed class ContentLibrary : WorldSystem
     private readonly Dictionary<InstrumentType, Instrument> _templates = [];
     private readonly List<LayoutData> _layouts = [];
     private readonly List<SceneObject> _layoutTemplates = [];
+    private readonly HashSet<int> _builtLayouts = [];
+    private LayoutBuilder _layoutBuilder = null!;
     private readonly List<Girl> _girlTemplates = [];
 
     public Palette Palette { get; } = new();
 
     public IReadOnlyList<LayoutData> Layouts => _layouts;
 
-    public IReadOnlyList<SceneObject> LayoutTemplates => _layoutTemplates;
+    /// <summary>
+    /// One template per layout, for the level's layout list, of which the layout at
+    /// <paramref name="playing"/> is built now: the others hold their layout only from the first
+    /// load that plays them, so a start builds (and paints the gate letters of) one layout.
+    /// </summary>
+    public SceneObject[] LayoutTemplatesPlaying(int playing)
+    {
+        if (_builtLayouts.Add(playing))
+        {
+            using var scope = World.Enter();
+            _layoutBuilder.Fill(_layoutTemplates[playing], _layouts[playing]);
+        }
+
+        return [.. _layoutTemplates];
+    }
 
     /// <summary>One template per usable girl file, in file-name order: the girl queue.</summary>
     public IReadOnlyList<Girl> GirlTemplates => _girlTemplates;
@@ -45,10 +61,10 @@ public sealed class ContentLibrary : WorldSystem
         var read = ShippedContent.Take();
         Log(read.LayoutErrors);
         _layouts.AddRange(read.Layouts);
-        var builder = new LayoutBuilder(Palette, Instruments);
+        _layoutBuilder = new LayoutBuilder(Palette, Instruments);
         foreach (var layout in _layouts)
         {
-            _layoutTemplates.Add(builder.Build(layout));
+            _layoutTemplates.Add(LayoutBuilder.Root(layout));
         }
 
         Log(read.GirlErrors);
