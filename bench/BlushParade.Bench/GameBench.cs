@@ -37,10 +37,13 @@ internal static class GameBench
     /// <summary>
     /// Process start to exit after one frame, in a window and headless: the first start in an empty
     /// data directory (nothing cached yet) and the next start in the same one, which reads the
-    /// painted textures back.
+    /// painted textures back. The window runs share one X server started beforehand when no display
+    /// is set, so they time the game's start alone.
     /// </summary>
     public static void StartUp(int runs)
     {
+        using var server = XvfbServer.Existing is null ? XvfbServer.Start() : null;
+        var display = XvfbServer.Existing ?? server!.Display;
         var first = new Dictionary<bool, List<double>> { [true] = [], [false] = [] };
         var next = new Dictionary<bool, List<double>> { [true] = [], [false] = [] };
         for (var i = 0; i < runs; i++)
@@ -50,8 +53,8 @@ internal static class GameBench
                 var dataDirectory = Directory.CreateTempSubdirectory("blush-bench-").FullName;
                 try
                 {
-                    first[window].Add(GameProcess.RunIn(window, dataDirectory, "--frames", "1").Milliseconds);
-                    next[window].Add(GameProcess.RunIn(window, dataDirectory, "--frames", "1").Milliseconds);
+                    first[window].Add(Start(window, display, dataDirectory));
+                    next[window].Add(Start(window, display, dataDirectory));
                 }
                 finally
                 {
@@ -61,9 +64,12 @@ internal static class GameBench
         }
 
         Console.WriteLine(
-            $"process start to exit after the first frame, median of {runs}: window {Median(next[true]):0} ms, headless {Median(next[false]):0} ms " +
+            $"process start to exit after the first frame (window on an X server started beforehand), median of {runs}: window {Median(next[true]):0} ms, headless {Median(next[false]):0} ms " +
             $"(first start in an empty data directory: window {Median(first[true]):0} ms, headless {Median(first[false]):0} ms) (goal <= 250 / <= 200)");
     }
+
+    private static double Start(bool window, string display, string dataDirectory) =>
+        (window ? GameProcess.RunOn(display, dataDirectory, "--frames", "1") : GameProcess.RunIn(window: false, dataDirectory, "--frames", "1")).Milliseconds;
 
     internal static double Median(IEnumerable<double> values) => new Percentiles(values).Median;
 }

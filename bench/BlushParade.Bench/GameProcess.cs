@@ -31,9 +31,21 @@ internal static class GameProcess
     /// </summary>
     public static (string Output, double Milliseconds) RunIn(bool window, string dataDirectory, params string[] arguments)
     {
-        var info = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        var info = window && XvfbServer.Existing is null
             ? new ProcessStartInfo("xvfb-run") { ArgumentList = { "-a", "-s", XvfbScreen, "dotnet" } }
             : new ProcessStartInfo("dotnet");
+        return Time(info, window, dataDirectory, arguments);
+    }
+
+    /// <summary>Like <see cref="RunIn"/>, a window run on the X server at <paramref name="display"/>.</summary>
+    public static (string Output, double Milliseconds) RunOn(string display, string dataDirectory, params string[] arguments)
+    {
+        var info = new ProcessStartInfo("dotnet") { Environment = { ["DISPLAY"] = display } };
+        return Time(info, window: true, dataDirectory, arguments);
+    }
+
+    private static (string Output, double Milliseconds) Time(ProcessStartInfo info, bool window, string dataDirectory, string[] arguments)
+    {
         info.ArgumentList.Add(Executable);
         foreach (var argument in arguments)
         {

@@ -1,27 +1,34 @@
-using System.CommandLine;
-using System.CommandLine.Help;
+using System.Text;
 
 namespace BlushParade.Desktop.Cli;
 
-/// <summary>The usage shown by --help: the command line's standard help at 80 columns, then the keys.</summary>
+/// <summary>The usage shown by --help: what the game is, its flags in two columns, then the keys.</summary>
 public static class HelpText
 {
     public const int Width = 80;
 
+    private const string Summary = "Blush Parade: lead a parade of makeup instruments down the track.";
+    private const string Executable = "BlushParade.Desktop";
+
     public static string Render()
     {
-        var command = CommandLineParser.Command;
-        if (command.Options.OfType<HelpOption>().First().Action is HelpAction help)
+        (string Label, string Description)[] rows =
+            [.. HostFlags.All.Select(f => (f.Label, f.Description)), (HostFlags.HelpLabel, HostFlags.HelpDescription)];
+        var column = rows.Max(r => r.Label.Length);
+        var text = new StringBuilder();
+        text.AppendLine("Description:").AppendLine($"  {Summary}").AppendLine();
+        text.AppendLine("Usage:").AppendLine($"  {Executable} [options]").AppendLine();
+        text.AppendLine("Options:");
+        foreach (var (label, description) in rows)
         {
-            help.MaxWidth = Width;
+            text.AppendLine($"  {label.PadRight(column)}  {description}");
         }
 
-        using var writer = new StringWriter();
-        command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer });
-        writer.WriteLine("Keys:");
-        writer.WriteLine("  A/D or arrows steer; Enter or Space presses the screen's button;");
-        writer.WriteLine("  1-9 pick a chooser button; Esc pauses and resumes; M mutes;");
-        writer.WriteLine("  F11 toggles fullscreen.");
-        return writer.ToString();
+        text.AppendLine();
+        text.AppendLine("Keys:");
+        text.AppendLine("  A/D or arrows steer; Enter or Space presses the screen's button;");
+        text.AppendLine("  1-9 pick a chooser button; Esc pauses and resumes; M mutes;");
+        text.AppendLine("  F11 toggles fullscreen.");
+        return text.ToString();
     }
 }

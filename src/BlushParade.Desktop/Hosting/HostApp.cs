@@ -1,8 +1,10 @@
 using BlushParade.Desktop.Cli;
 using BlushParade.Desktop.Input;
 using BlushParade.Desktop.Measuring;
+using BlushParade.Desktop.Rendering;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
+using BlushParade.Game.Content;
 
 namespace BlushParade.Desktop.Hosting;
 
@@ -54,10 +56,17 @@ public static class HostApp
             options = options with { Seed = options.Seed ?? Environment.TickCount };
         }
 
+        if (options.Measure is null or MeasureScene.Game)
+        {
+            // The content files are read on a worker while the world is set up.
+            ShippedContent.StartReading();
+        }
+
         using var world = WorldSetup.Create(options, environment);
-        var (window, usage) = OpenWhileBuilding(world, options);
+        var (window, renderer, usage) = OpenWhileBuilding(world, options);
         if (usage is not null)
         {
+            renderer?.Dispose();
             window?.Dispose();
             error.WriteLine(usage);
             return UsageExitCode;
@@ -70,9 +79,9 @@ public static class HostApp
         // A measured run counts its frames after the warm-up.
         var measure = options.Measure is { } name ? new MeasureRun(world, name, options.Frames, session.Bot) : null;
         var frameLimit = measure is null ? options.Frames : null;
-        var (code, recorder) = window is null
+        var (code, recorder) = window is null || renderer is null
             ? RunHeadless(world, options, frameLimit, stop, session, output, measure)
-            : RunWindow(window, world, options, frameLimit, stop, session, output, measure);
+            : RunWindow(window, renderer, world, options, frameLimit, stop, session, output, measure);
         session.Finish();
         if (recorder is not null && !SaveRecording(world, options, recorder))
         {
@@ -83,34 +92,30 @@ public static class HostApp
     }
 
     // Opening a window takes a while (a GL context under Mesa); the world, which touches nothing of
-    // raylib, is built on a worker meanwhile. Returns the window (none headless) and a usage error.
-    private static (GameWindow? Window, string? Usage) OpenWhileBuilding(World world, HostOptions options)
+    // raylib, is built on a worker meanwhile, and the renderer's shaders and fonts are made as soon
+    // as the window is there. Returns the window and its renderer (none headless) and a usage error.
+    private static (GameWindow? Window, SceneRenderer? Renderer, string? Usage) OpenWhileBuilding(World world, HostOptions options)
     {
         if (options.Headless)
         {
-            return (null, Build(world, options));
+            return (null, null, Build(world, options));
         }
 
         var building = Task.Run(() => Build(world, options));
-        GameWindow window;
+        GameWindow? window = null;
+        SceneRenderer? renderer = null;
         try
         {
             window = new GameWindow();
+            renderer = new SceneRenderer(world);
+            return (window, renderer, building.GetAwaiter().GetResult());
         }
         catch
         {
             // The world is disposed on the way out, so the build must be over by then.
             ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
-            throw;
-        }
-
-        try
-        {
-            return (window, building.GetAwaiter().GetResult());
-        }
-        catch
-        {
-            window.Dispose();
+            renderer?.Dispose();
+            window?.Dispose();
             throw;
         }
     }
@@ -150,10 +155,10 @@ public static class HostApp
         return (0, recorder);
     }
 
-    private static (int Code, InputRecorder? Recorder) RunWindow(GameWindow window, World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output, MeasureRun? measure)
+    private static (int Code, InputRecorder? Recorder) RunWindow(GameWindow window, SceneRenderer renderer, World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output, MeasureRun? measure)
     {
         using var owned = window;
-        using var host = new WindowHost(world, options.EffectiveFixedDt, session.Pointers, record: options.RecordPath is not null);
+        using var host = new WindowHost(world, options.EffectiveFixedDt, session.Pointers, record: options.RecordPath is not null, renderer);
         if (measure is not null)
         {
             measure.ClaimInput();

@@ -37,8 +37,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Hosts <paramref name="world"/>; <paramref name="pointers"/> (a script, the bot), when given, replaces the
     /// device's pointers. With <paramref name="record"/> the pointer input is written down in <see cref="Recorder"/>.
+    /// A <paramref name="renderer"/> made beforehand (while the world was still being built) becomes the host's.
     /// </summary>
-    public WindowHost(World world, float? fixedDt, IInputSource? pointers = null, bool record = false)
+    public WindowHost(World world, float? fixedDt, IInputSource? pointers = null, bool record = false, SceneRenderer? renderer = null)
     {
         _world = world;
         _fixedDt = fixedDt;
@@ -52,7 +53,7 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("Open the GameWindow before hosting a world in it.");
         }
 
-        _renderer = new SceneRenderer(world);
+        _renderer = renderer ?? new SceneRenderer(world);
         _audio = new AudioDevice(world);
         _gate = new PointerGate(pointers ?? _device);
         Recorder = record ? new InputRecorder(world, _gate) : null;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using BlushParade.Engine.Services;
 
 namespace BlushParade.Game.Content;
@@ -7,14 +7,6 @@ namespace BlushParade.Game.Content;
 /// <summary>Reads a designer's data file, turning every way it can fail into one line that names it.</summary>
 public static class ContentFile
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
     /// <param name="kind">What the file should be, as in "replace it with a layout file".</param>
     /// <param name="fail">Makes the loader's own exception from the line.</param>
     public static string ReadText(string path, int maxBytes, string kind, Func<string, Exception> fail)
@@ -39,10 +31,12 @@ public static class ContentFile
     public static T Deserialize<T>(string fileName, string text, string kind, Func<string, Exception> fail)
         where T : class
     {
+        var reader = ContentJsonContext.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+            ?? throw new InvalidOperationException($"{typeof(T).Name} has no generated reader; list it in {nameof(ContentJsonContext)}.");
         T? data;
         try
         {
-            data = JsonSerializer.Deserialize<T>(text, Options);
+            data = JsonSerializer.Deserialize(text, reader);
         }
         catch (JsonException ex)
         {

@@ -17,13 +17,29 @@ public sealed class ContentLibrary : WorldSystem
     private readonly Dictionary<InstrumentType, Instrument> _templates = [];
     private readonly List<LayoutData> _layouts = [];
     private readonly List<SceneObject> _layoutTemplates = [];
+    private readonly HashSet<int> _builtLayouts = [];
+    private LayoutBuilder _layoutBuilder = null!;
     private readonly List<Girl> _girlTemplates = [];
 
     public Palette Palette { get; } = new();
 
     public IReadOnlyList<LayoutData> Layouts => _layouts;
 
-    public IReadOnlyList<SceneObject> LayoutTemplates => _layoutTemplates;
+    /// <summary>
+    /// One template per layout, for the level's layout list, of which the layout at
+    /// <paramref name="playing"/> is built now: the others hold their layout only from the first
+    /// load that plays them, so a start builds (and paints the gate letters of) one layout.
+    /// </summary>
+    public SceneObject[] LayoutTemplatesPlaying(int playing)
+    {
+        if (_builtLayouts.Add(playing))
+        {
+            using var scope = World.Enter();
+            _layoutBuilder.Fill(_layoutTemplates[playing], _layouts[playing]);
+        }
+
+        return [.. _layoutTemplates];
+    }
 
     /// <summary>One template per usable girl file, in file-name order: the girl queue.</summary>
     public IReadOnlyList<Girl> GirlTemplates => _girlTemplates;
@@ -42,42 +58,28 @@ public sealed class ContentLibrary : WorldSystem
             _templates[kind] = Instruments.CreateTemplate(kind, Palette.All[(int)kind % Palette.All.Count]);
         }
 
-        LoadLayouts();
-        var builder = new LayoutBuilder(Palette, Instruments);
+        var read = ShippedContent.Take();
+        Log(read.LayoutErrors);
+        _layouts.AddRange(read.Layouts);
+        _layoutBuilder = new LayoutBuilder(Palette, Instruments);
         foreach (var layout in _layouts)
         {
-            _layoutTemplates.Add(builder.Build(layout));
+            _layoutTemplates.Add(LayoutBuilder.Root(layout));
         }
 
+        Log(read.GirlErrors);
         var girls = new GirlTemplateBuilder();
-        foreach (var girl in GirlCatalog.Load(ContentPaths.Girls, World.Log))
+        foreach (var girl in read.Girls)
         {
             _girlTemplates.Add(girls.Build(girl));
         }
     }
 
-    private void LoadLayouts()
+    private void Log(IReadOnlyList<string> errors)
     {
-        var loader = new LayoutLoader(new LayoutRules { Kinds = Enum.GetNames<InstrumentType>(), Colours = Palette.Names });
-        var files = Directory.Exists(ContentPaths.Layouts)
-            ? Directory.GetFiles(ContentPaths.Layouts, "*.json").Order(StringComparer.Ordinal).ToArray()
-            : [];
-        foreach (var file in files)
+        foreach (var error in errors)
         {
-            try
-            {
-                _layouts.Add(loader.Load(file));
-            }
-            catch (LayoutFileException ex)
-            {
-                World.Log.Error($"Layout skipped: {ex.Message}");
-            }
-        }
-
-        if (_layouts.Count == 0)
-        {
-            World.Log.Error($"No usable obstacle layout in {ContentPaths.Layouts}; playing the built-in straight track. Reinstall the game's content folder.");
-            _layouts.Add(BuiltInLayout.Create());
+            World.Log.Error(error);
         }
     }
 }

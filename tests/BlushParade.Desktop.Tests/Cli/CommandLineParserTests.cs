@@ -59,6 +59,20 @@ public class CommandLineParserTests
     [InlineData(new[] { "--measure", "boxes", "--autoplay" }, "--measure plays its own scene")]
     [InlineData(new[] { "--autoplay", "--input-script", "s.txt" }, "--autoplay and --input-script both drive the pointer")]
     [InlineData(new[] { "--headless", "--measure", "boxes" }, "--measure times drawn frames and needs a window")]
+    [InlineData(new[] { "--HELP" }, "Unknown option \"--HELP\"")]
+    [InlineData(new[] { "--", "--help" }, "Unknown option \"--help\"")]
+    [InlineData(new[] { "--frames", "3", "4" }, "Unknown option \"4\"")]
+    [InlineData(new[] { "--frames", "3", "--", "--levels", "2" }, "Unknown option \"--levels\"")]
+    [InlineData(new[] { "--autoplay", "false" }, "--autoplay takes no value")]
+    [InlineData(new[] { "--autoplay:x" }, "Unknown option \"x\"")]
+    [InlineData(new[] { "--frames:", "--headless" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "--bogus" }, "--frames expects a whole number, not \"--bogus\"")]
+    [InlineData(new[] { "--frames=3", "--frames:4" }, "--frames is given more than once")]
+    [InlineData(new[] { "--frames", "x", "--bogus" }, "Unknown option \"--bogus\"")]
+    [InlineData(new[] { "--seed", "y", "--frames", "x" }, "--frames expects a whole number")]
+    [InlineData(new[] { "--seed", "--levels" }, "--levels needs a value")]
+    [InlineData(new[] { "--frames", "y", "--headless=x" }, "--headless takes no value")]
+    [InlineData(new[] { "@no-such-file.rsp", "--frames", "x" }, "Response file not found 'no-such-file.rsp'.")]
     public void BadCommandLinesSayWhatIsWrong(string[] args, string fragment)
     {
         var error = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));
@@ -78,7 +92,41 @@ public class CommandLineParserTests
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("-?")]
-    public void HelpIsRecognised(string flag) => Assert.True(CommandLineParser.Parse([flag]).Help);
+    [InlineData("/h")]
+    [InlineData("--help", "--bogus", "--frames", "x", "--frames", "4")]
+    [InlineData("--data-dir", "-h")]
+    [InlineData("--help:x")]
+    public void HelpIsRecognisedOverAnyMistake(params string[] args) => Assert.True(CommandLineParser.Parse(args).Help);
+
+    [Fact]
+    public void AValueThatLooksLikeTheHelpIsAValue() =>
+        Assert.Equal(new HostOptions { ReportPath = "--help" }, CommandLineParser.Parse(["--report=--help"]));
+
+    [Fact]
+    public void ResponseFilesAddTheirWords()
+    {
+        var folder = Directory.CreateTempSubdirectory("blush-cli-");
+        try
+        {
+            var inner = Path.Combine(folder.FullName, "inner.rsp");
+            File.WriteAllLines(inner, ["# a comment line", "", "  --data-dir \"/tmp/a b\"  "]);
+            var outer = Path.Combine(folder.FullName, "outer.rsp");
+            File.WriteAllLines(outer, ["--frames 3", $"@{inner}", "--headless"]);
+
+            Assert.Equal(
+                new HostOptions { Frames = 3, DataDirectory = "/tmp/a b", Headless = true, Seed = 2 },
+                CommandLineParser.Parse([$"@{outer}", "--seed:2"]));
+
+            var looped = Path.Combine(folder.FullName, "looped.rsp");
+            File.WriteAllLines(looped, ["--frames 3", $"@{looped}"]);
+            var error = Assert.Throws<UsageException>(() => CommandLineParser.Parse([$"@{looped}"]));
+            Assert.Contains("includes itself", error.Message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 
     [Fact]
     public void HelpFitsEightyColumnsAndNamesEveryFlag()

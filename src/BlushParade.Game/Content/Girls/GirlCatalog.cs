@@ -4,7 +4,7 @@ using BlushParade.Game.Instruments;
 
 namespace BlushParade.Game.Content.Girls;
 
-/// <summary>Reads every girl file of a folder in name order; a bad file is skipped with one log line, and with none usable the built-in girl stands in.</summary>
+/// <summary>Reads every girl file of a folder in name order; a bad file is skipped with one error line, and with none usable the built-in girl stands in.</summary>
 public static class GirlCatalog
 {
     public static GirlRules Rules { get; } = new()
@@ -16,29 +16,14 @@ public static class GirlCatalog
         DistanceOutsideMask = (mask, point) => FaceLayout.Region(mask).DistanceOutside(point),
     };
 
-    public static List<GirlData> Load(string folder, DebugLog log)
-    {
-        var loader = new GirlLoader(Rules);
-        var girls = new List<GirlData>();
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).ToArray() : [];
-        foreach (var file in files)
-        {
-            try
-            {
-                girls.Add(loader.Load(file));
-            }
-            catch (GirlFileException ex)
-            {
-                log.Error($"Girl skipped: {ex.Message}");
-            }
-        }
+    public static List<GirlData> Load(string folder, DebugLog log) => Load(folder, log.Error);
 
-        if (girls.Count == 0)
-        {
-            log.Error($"No usable girl file in {folder}; the built-in girl takes the stage. Reinstall the game's content folder.");
-            girls.Add(BuiltInGirl.Create());
-        }
-
-        return girls;
-    }
+    public static List<GirlData> Load(string folder, Action<string> error) =>
+        ContentFolder.ReadAll<GirlData, GirlFileException>(
+            folder,
+            new GirlLoader(Rules).Load,
+            "Girl skipped",
+            $"No usable girl file in {folder}; the built-in girl takes the stage. Reinstall the game's content folder.",
+            BuiltInGirl.Create,
+            error);
 }

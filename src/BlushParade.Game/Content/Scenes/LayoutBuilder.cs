@@ -24,9 +24,11 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
     /// <summary>Where along a ramp its jump area switches on: rows stand 1 apart, so three rows are over it.</summary>
     private const float ArmingZ = 2.2f;
 
-    public SceneObject Build(LayoutData layout)
+    /// <summary>The layout's empty template, which <see cref="Fill"/> completes.</summary>
+    public static SceneObject Root(LayoutData layout) => SceneObject.CreateTemplate($"Layout {layout.Name}");
+
+    public void Fill(SceneObject root, LayoutData layout)
     {
-        var root = SceneObject.CreateTemplate($"Layout {layout.Name}");
         BuildFloor(root.Transform, layout);
         foreach (var pickup in layout.Pickups)
         {
@@ -52,8 +54,6 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
         {
             BuildObstacle(root.Transform, obstacle);
         }
-
-        return root;
     }
 
     private static SceneObject Child(string name, Transform parent, Vector3 position)

@@ -19,10 +19,11 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
 
     public void Build()
     {
+        var playing = LevelCreate.LayoutToCreate(LevelCreate.CurrentIndex, library.Layouts.Count);
         var levelCreate = new SceneObject("Level Create").AddComponent<LevelCreate>();
-        levelCreate.ObstacleTemplates = [.. library.LayoutTemplates];
+        levelCreate.ObstacleTemplates = library.LayoutTemplatesPlaying(playing);
         new SceneObject("Level Load").AddComponent<LevelLoad>();
-        var layout = library.Layouts[LevelCreate.LayoutToCreate(LevelCreate.CurrentIndex, library.Layouts.Count)];
+        var layout = library.Layouts[playing];
         var trackLength = layout.Length;
 
         WorldDressing.LightAndSky();

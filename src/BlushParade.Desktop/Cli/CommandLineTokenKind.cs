@@ -1,0 +1,8 @@
+namespace BlushParade.Desktop.Cli;
+
+internal enum CommandLineTokenKind
+{
+    Name,
+    Word,
+    AfterEnd,
+}
