@@ -14,6 +14,9 @@ public abstract class Collider : Behaviour
     private bool _isTrigger;
 
     private PoseMemory _pose;
+
+    /// <summary>Narrow-phase answers kept while this collider rides a dynamic body.</summary>
+    internal ContactMemory Contacts;
     private int _bodyStamp = -1;
     private int _seenShapeStamp;
 

@@ -29,6 +29,12 @@ public sealed class PhysicsSystem : WorldSystem
     /// <summary>Colliders enabled on active objects.</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>
+    /// Whether the colliders of dynamic bodies keep narrow-phase answers for shapes they meet again
+    /// (on by default); off, every test runs afresh, which gives the same simulation more slowly.
+    /// </summary>
+    internal bool KeepsAnswers { get; set; } = true;
+
     /// <summary>Trigger pairs touching as of the last step.</summary>
     public int TriggerPairCount => Triggers.Count;
 
@@ -105,6 +111,7 @@ public sealed class PhysicsSystem : WorldSystem
         last.Slot = slot;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.Slot = -1;
+        collider.Contacts.Clear();
         Triggers.Drop(collider);
         _broadPhase.Invalidate();
     }
@@ -156,7 +163,7 @@ public sealed class PhysicsSystem : WorldSystem
             var (a, b) = Pair(_candidates[i]);
             if (!a.IsTrigger && !b.IsTrigger && (a.Body is null || a.Body != b.Body))
             {
-                _solver.Resolve(a, b);
+                _solver.Resolve(a, b, KeepsAnswers);
             }
         }
     }
@@ -168,7 +175,7 @@ public sealed class PhysicsSystem : WorldSystem
         for (var i = 0; i < _candidates.Count; i++)
         {
             var (a, b) = Pair(_candidates[i]);
-            if (TriggerTracker.Qualifies(a, b) && (a.ShapeMoved || b.ShapeMoved || !triggers.TouchUnchanged(a, b)) && Narrowphase.Overlaps(a.Shape, b.Shape))
+            if (TriggerTracker.Qualifies(a, b) && (a.ShapeMoved || b.ShapeMoved || !triggers.TouchUnchanged(a, b)) && Overlap(a, b))
             {
                 triggers.Touch(a, b);
             }
@@ -179,6 +186,15 @@ public sealed class PhysicsSystem : WorldSystem
         {
             _colliders[i].ShapeSeen();
         }
+    }
+
+    /// <summary>The overlap test, kept by a dynamic body's collider: a body at rest meets the same shapes again every few steps.</summary>
+    private bool Overlap(Collider a, Collider b)
+    {
+        var dynamicA = a.Body is { IsSimulated: true };
+        return KeepsAnswers && (dynamicA || b.Body is { IsSimulated: true })
+            ? Narrowphase.RememberedOverlap(a, b, dynamicA)
+            : Narrowphase.Overlaps(a.Shape, b.Shape);
     }
 
     private (Collider A, Collider B) Pair(SlotPair pair) => (_colliders[pair.A], _colliders[pair.B]);
