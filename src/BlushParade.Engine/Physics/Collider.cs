@@ -35,8 +35,13 @@ public abstract class Collider : Behaviour
     /// <summary>Slot in the physics system while registered, else -1.</summary>
     internal int Slot { get; set; } = -1;
 
+    private ColliderShape _shape;
+
     /// <summary>The shape and body as of the last physics step.</summary>
-    internal ColliderShape Shape { get; set; }
+    internal ColliderShape Shape => _shape;
+
+    /// <summary><see cref="Shape"/> without a copy, for the per-pair tests.</summary>
+    internal ref readonly ColliderShape ShapeRef => ref _shape;
 
     internal RigidBody? Body { get; set; }
 
@@ -59,7 +64,7 @@ public abstract class Collider : Behaviour
         var transform = Transform;
         if (!_pose.Unchanged(transform))
         {
-            Shape = ComputeShape(WorldPose.Of(transform));
+            _shape = ComputeShape(WorldPose.Of(transform));
             _pose.Remember(transform);
             ShapeStamp++;
         }

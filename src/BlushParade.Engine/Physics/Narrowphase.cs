@@ -27,13 +27,13 @@ internal static class Narrowphase
     public static bool RememberedPenetration(Collider a, Collider b, bool keptByA, out Vector3 normal, out float depth)
     {
         var (holder, partner) = keptByA ? (a, b) : (b, a);
-        if (holder.Contacts.TryFind(holder.Shape, partner, keptByA, needDepth: true, out var hit, out normal, out depth))
+        if (holder.Contacts.TryFind(holder.ShapeRef, partner, keptByA, needDepth: true, out var hit, out normal, out depth))
         {
             return hit;
         }
 
-        hit = Penetration(a.Shape, b.Shape, out normal, out depth);
-        holder.Contacts.Remember(holder.Shape, partner, keptByA, hasDepth: true, hit, normal, depth);
+        hit = Penetration(a.ShapeRef, b.ShapeRef, out normal, out depth);
+        holder.Contacts.Remember(holder.ShapeRef, partner, keptByA, hasDepth: true, hit, normal, depth);
         return hit;
     }
 
@@ -41,13 +41,13 @@ internal static class Narrowphase
     public static bool RememberedOverlap(Collider a, Collider b, bool keptByA)
     {
         var (holder, partner) = keptByA ? (a, b) : (b, a);
-        if (holder.Contacts.TryFind(holder.Shape, partner, keptByA, needDepth: false, out var hit, out _, out _))
+        if (holder.Contacts.TryFind(holder.ShapeRef, partner, keptByA, needDepth: false, out var hit, out _, out _))
         {
             return hit;
         }
 
-        hit = Overlaps(a.Shape, b.Shape);
-        holder.Contacts.Remember(holder.Shape, partner, keptByA, hasDepth: false, hit, default, 0f);
+        hit = Overlaps(a.ShapeRef, b.ShapeRef);
+        holder.Contacts.Remember(holder.ShapeRef, partner, keptByA, hasDepth: false, hit, default, 0f);
         return hit;
     }
 
