@@ -4,134 +4,115 @@ using System.Runtime.CompilerServices;
 namespace BlushParade.Engine.Physics;
 
 /// <summary>
-/// Trigger contacts by pair, in one open-addressed array probed in a line: a lookup is a multiply
-/// and a short scan, cheaper than a general dictionary for the few dozen lookups of every step.
-/// Kept at most half full; it grows only past the room reserved for it.
+/// Trigger contacts by pair: the contacts stand side by side in one array, and an open-addressed
+/// index probed in a line finds them by a multiplicative hash of the pair, cheaper than a general
+/// dictionary for the few dozen lookups of every step. Walking every contact costs the contacts
+/// alone, however much room was reserved. The index is kept at most half full; it grows only
+/// past the room reserved for it.
 /// </summary>
 internal sealed class ContactTable
 {
-    private Slot[] _slots = new Slot[16];
+    // Index slots hold a contact's place plus one; zero is an empty slot.
+    private int[] _index = new int[16];
+    private TriggerContact[] _contacts = new TriggerContact[8];
 
     public int Count { get; private set; }
 
-    /// <summary>Slots to walk for <see cref="At"/>; unused ones answer false.</summary>
-    public int Capacity => _slots.Length;
-
     public void Reserve(int contacts)
     {
-        if (contacts * 2 > _slots.Length)
+        if (contacts > _contacts.Length)
         {
-            Resize(contacts * 2);
+            Grow(contacts);
         }
     }
+
+    /// <summary>The contact at <paramref name="place"/>, from 0 to <see cref="Count"/> - 1.</summary>
+    public ref TriggerContact At(int place) => ref _contacts[place];
 
     /// <summary>The contact of <paramref name="key"/>, or a null reference when there is none.</summary>
     public ref TriggerContact Find(PairKey key)
     {
-        var mask = _slots.Length - 1;
-        for (var i = Home(key, mask); _slots[i].Used; i = (i + 1) & mask)
-        {
-            if (_slots[i].Contact.Key == key)
-            {
-                return ref _slots[i].Contact;
-            }
-        }
-
-        return ref Unsafe.NullRef<TriggerContact>();
+        var slot = SlotOf(key);
+        return ref _index[slot] == 0 ? ref Unsafe.NullRef<TriggerContact>() : ref _contacts[_index[slot] - 1];
     }
+
+    public bool Contains(PairKey key) => _index[SlotOf(key)] != 0;
 
     /// <summary>The contact of <paramref name="key"/>, added with only its key set when there was none.</summary>
     public ref TriggerContact GetOrAdd(PairKey key, out bool existed)
     {
-        if ((Count + 1) * 2 > _slots.Length)
+        if (Count == _contacts.Length)
         {
-            Resize(_slots.Length * 2);
+            Grow(Count * 2);
         }
 
-        var mask = _slots.Length - 1;
-        var i = Home(key, mask);
-        for (; _slots[i].Used; i = (i + 1) & mask)
+        var slot = SlotOf(key);
+        existed = _index[slot] != 0;
+        if (!existed)
         {
-            if (_slots[i].Contact.Key == key)
-            {
-                existed = true;
-                return ref _slots[i].Contact;
-            }
+            _contacts[Count] = new TriggerContact { Key = key };
+            _index[slot] = ++Count;
         }
 
-        existed = false;
-        Count++;
-        _slots[i].Used = true;
-        _slots[i].Contact = new TriggerContact { Key = key };
-        return ref _slots[i].Contact;
-    }
-
-    public bool Contains(PairKey key) => !Unsafe.IsNullRef(ref Find(key));
-
-    /// <summary>The contact in slot <paramref name="index"/> when that slot is used.</summary>
-    public bool At(int index, out TriggerContact contact)
-    {
-        contact = _slots[index].Contact;
-        return _slots[index].Used;
+        return ref _contacts[_index[slot] - 1];
     }
 
     public void Remove(PairKey key)
     {
-        var mask = _slots.Length - 1;
-        var hole = Home(key, mask);
-        while (_slots[hole].Used && _slots[hole].Contact.Key != key)
-        {
-            hole = (hole + 1) & mask;
-        }
-
-        if (!_slots[hole].Used)
+        var hole = SlotOf(key);
+        if (_index[hole] == 0)
         {
             return;
         }
 
-        // Later entries of the same run move back into the hole unless that would put them before their home.
-        for (var next = (hole + 1) & mask; _slots[next].Used; next = (next + 1) & mask)
+        var place = _index[hole] - 1;
+        var mask = _index.Length - 1;
+
+        // Later slots of the same run move back into the hole unless that would put them before their home.
+        for (var next = (hole + 1) & mask; _index[next] != 0; next = (next + 1) & mask)
         {
-            var home = Home(_slots[next].Contact.Key, mask);
+            var home = Home(_contacts[_index[next] - 1].Key, mask);
             if (((next - home) & mask) >= ((next - hole) & mask))
             {
-                _slots[hole] = _slots[next];
+                _index[hole] = _index[next];
                 hole = next;
             }
         }
 
-        _slots[hole] = default;
-        Count--;
+        _index[hole] = 0;
+        var last = --Count;
+        if (place != last)
+        {
+            _contacts[place] = _contacts[last];
+            _index[SlotOf(_contacts[place].Key)] = place + 1;
+        }
+
+        _contacts[last] = default;
     }
 
     private static int Home(PairKey key, int mask) =>
         (int)((ulong)(key.First * -7046029254386353131L ^ key.Second) * 0x9E3779B97F4A7C15UL >> 32) & mask;
 
-    private void Resize(int atLeast)
+    /// <summary>The slot holding <paramref name="key"/>, or the empty slot where it would go.</summary>
+    private int SlotOf(PairKey key)
     {
-        var old = _slots;
-        _slots = new Slot[(int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(atLeast, 16))];
-        var mask = _slots.Length - 1;
-        foreach (var slot in old)
+        var mask = _index.Length - 1;
+        var slot = Home(key, mask);
+        while (_index[slot] != 0 && _contacts[_index[slot] - 1].Key != key)
         {
-            if (!slot.Used)
-            {
-                continue;
-            }
-
-            var i = Home(slot.Contact.Key, mask);
-            while (_slots[i].Used)
-            {
-                i = (i + 1) & mask;
-            }
-
-            _slots[i] = slot;
+            slot = (slot + 1) & mask;
         }
+
+        return slot;
     }
 
-    private struct Slot
+    private void Grow(int contacts)
     {
-        public bool Used;
-        public TriggerContact Contact;
+        Array.Resize(ref _contacts, contacts);
+        _index = new int[(int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(contacts * 2, 16))];
+        for (var place = 0; place < Count; place++)
+        {
+            _index[SlotOf(_contacts[place].Key)] = place + 1;
+        }
     }
 }

@@ -88,9 +88,10 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
             return;
         }
 
-        for (var i = 0; i < _contacts.Capacity; i++)
+        for (var i = 0; i < _contacts.Count; i++)
         {
-            if (!_contacts.At(i, out var contact) || contact.Stamp == _stamp)
+            var contact = _contacts.At(i);
+            if (contact.Stamp == _stamp)
             {
                 continue;
             }
@@ -147,9 +148,10 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
     public void Drop(Collider collider)
     {
         _ended.Clear();
-        for (var i = 0; i < _contacts.Capacity; i++)
+        for (var i = 0; i < _contacts.Count; i++)
         {
-            if (_contacts.At(i, out var contact) && (contact.First == collider || contact.Second == collider))
+            var contact = _contacts.At(i);
+            if (contact.First == collider || contact.Second == collider)
             {
                 _ended.Add(contact.Key);
             }

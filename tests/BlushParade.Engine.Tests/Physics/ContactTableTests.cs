@@ -42,12 +42,9 @@ public class ContactTableTests
         }
 
         var listed = new Dictionary<PairKey, int>();
-        for (var i = 0; i < table.Capacity; i++)
+        for (var i = 0; i < table.Count; i++)
         {
-            if (table.At(i, out var contact))
-            {
-                listed.Add(contact.Key, contact.Stamp);
-            }
+            listed.Add(table.At(i).Key, table.At(i).Stamp);
         }
 
         Assert.Equal(model.OrderBy(p => p.Key), listed.OrderBy(p => p.Key));
