@@ -14,11 +14,12 @@ public abstract class Collider : Behaviour
     private bool _isTrigger;
 
     private PoseMemory _pose;
+    private ColliderShape _shape;
+    private int _bodyStamp = -1;
+    private int _seenShapeStamp;
 
     /// <summary>Narrow-phase answers kept while this collider rides a dynamic body.</summary>
     internal ContactMemory Contacts;
-    private int _bodyStamp = -1;
-    private int _seenShapeStamp;
 
     public bool IsTrigger
     {
@@ -34,8 +35,6 @@ public abstract class Collider : Behaviour
 
     /// <summary>Slot in the physics system while registered, else -1.</summary>
     internal int Slot { get; set; } = -1;
-
-    private ColliderShape _shape;
 
     /// <summary>The shape and body as of the last physics step.</summary>
     internal ColliderShape Shape => _shape;

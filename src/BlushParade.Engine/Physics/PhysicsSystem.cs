@@ -189,7 +189,7 @@ public sealed class PhysicsSystem : WorldSystem
         {
             ref readonly var a = ref _slots[pair.A];
             ref readonly var b = ref _slots[pair.B];
-            if ((a.IsTrigger || b.IsTrigger) && (a.Body is not null || b.Body is not null) && (a.Body is null || a.Body != b.Body) &&
+            if (TriggerTracker.Qualifies(a.IsTrigger, b.IsTrigger, a.Body, b.Body) &&
                 (a.Collider.ShapeMoved || b.Collider.ShapeMoved || !triggers.TouchUnchanged(a.Collider, b.Collider)) && Overlap(a, b))
             {
                 triggers.Touch(a.Collider, b.Collider);

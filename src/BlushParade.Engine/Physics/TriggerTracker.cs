@@ -23,8 +23,11 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
     public int Count => _contacts.Count;
 
     /// <summary>Whether the two colliders may report trigger contacts at all.</summary>
-    public static bool Qualifies(Collider a, Collider b) =>
-        (a.IsTrigger || b.IsTrigger) && (a.Body is not null || b.Body is not null) && !(a.Body is not null && a.Body == b.Body);
+    public static bool Qualifies(Collider a, Collider b) => Qualifies(a.IsTrigger, b.IsTrigger, a.Body, b.Body);
+
+    /// <summary>The same from the colliders' trigger flags and bodies.</summary>
+    public static bool Qualifies(bool triggerA, bool triggerB, RigidBody? bodyA, RigidBody? bodyB) =>
+        (triggerA || triggerB) && (bodyA is not null || bodyB is not null) && !(bodyA is not null && bodyA == bodyB);
 
     public void Reserve(int pairs)
     {
