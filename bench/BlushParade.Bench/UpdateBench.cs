@@ -1,7 +1,10 @@
+using System.Collections;
 using System.Diagnostics;
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Physics;
+using BlushParade.Engine.Timing;
+using BlushParade.Engine.Tweening;
 
 namespace BlushParade.Bench;
 
@@ -20,7 +23,8 @@ internal static class UpdateBench
     {
         var samples = quick ? 600 : 3000;
         Console.WriteLine($"engine update: 40 boxes resting on a floor, physics step median {RestingBoxes(samples):0.0000} ms; " +
-                          $"400 updating components 6 levels deep, frame median {DeepHooks(samples):0.0000} ms");
+                          $"400 updating components 6 levels deep, frame median {DeepHooks(samples):0.0000} ms; " +
+                          $"200 waiting routines and 200 tweens, frame median {RoutinesAndTweens(samples):0.0000} ms");
         var updates = new List<double>();
         for (var i = 0; i < runs; i++)
         {
@@ -69,6 +73,37 @@ internal static class UpdateBench
         }
 
         return Time(samples, () => world.Step(Frame));
+    }
+
+    private static double RoutinesAndTweens(int samples)
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var gate = false;
+        for (var i = 0; i < 200; i++)
+        {
+            var host = new SceneObject($"host {i}").AddComponent<Spinner>();
+            host.Enabled = false;
+            host.StartRoutine(Waiting(i, () => gate));
+            var mover = new SceneObject($"mover {i}").Transform;
+            mover.MoveTo(new Vector3(i, 1f, 1e6f), 1e6f);
+        }
+
+        return Time(samples, () => world.Step(Frame));
+    }
+
+    // A mix of the waits the game's routines yield: the next frame, a condition and a time that never comes.
+    private static IEnumerator Waiting(int kind, Func<bool> gate)
+    {
+        while (true)
+        {
+            yield return (kind % 3) switch
+            {
+                0 => null,
+                1 => new WaitUntil(gate),
+                _ => new WaitSeconds(1e6f),
+            };
+        }
     }
 
     private static double Time(int samples, Action step)

@@ -54,12 +54,17 @@ internal sealed class BodySolver
         }
     }
 
-    /// <summary>Separates two solid colliders of which at least one rides a dynamic body; true when something moved.</summary>
-    public bool Resolve(Collider a, Collider b)
+    /// <summary>
+    /// Separates two solid colliders of which at least one rides a dynamic body (<paramref name="dynamicA"/>,
+    /// <paramref name="dynamicB"/>); true when something moved. With <paramref name="keep"/> the
+    /// body's collider keeps the penetration answer.
+    /// </summary>
+    public bool Resolve(Collider a, Collider b, bool dynamicA, bool dynamicB, bool keep)
     {
-        var dynamicA = a.Body is { IsSimulated: true };
-        var dynamicB = b.Body is { IsSimulated: true };
-        if (!dynamicA && !dynamicB || !Narrowphase.Penetration(a.Shape, b.Shape, out var normal, out var depth))
+        Vector3 normal;
+        float depth;
+        var hit = keep ? Narrowphase.RememberedPenetration(a, b, dynamicA, out normal, out depth) : Narrowphase.Penetration(a.ShapeRef, b.ShapeRef, out normal, out depth);
+        if (!hit)
         {
             return false;
         }

@@ -11,8 +11,9 @@ internal sealed class BroadPhase
     // Another axis must spread this much more before the sweep switches to it (a switch re-sorts).
     private const float AxisSwitchFactor = 1.5f;
 
-    private readonly List<int> _activeWithBody = [];
-    private readonly List<int> _activeStatic = [];
+    // Entries whose span along the axis is still open, each with where that span ends.
+    private Active[] _activeWithBody = [];
+    private Active[] _activeStatic = [];
     private int[] _order = [];
     private float[] _keys = [];
     private int _sortedCount = -1;
@@ -23,8 +24,12 @@ internal sealed class BroadPhase
 
     public void Reserve(int colliders)
     {
-        _activeWithBody.EnsureCapacity(colliders);
-        _activeStatic.EnsureCapacity(colliders);
+        if (_activeWithBody.Length < colliders)
+        {
+            var size = Math.Max(colliders, _activeWithBody.Length * 2);
+            _activeWithBody = new Active[size];
+            _activeStatic = new Active[size];
+        }
     }
 
     public void Collect(BroadEntry[] entries, int count, List<SlotPair> pairs)
@@ -122,46 +127,47 @@ internal sealed class BroadPhase
 
     private void Sweep(BroadEntry[] entries, int count, List<SlotPair> pairs)
     {
-        _activeWithBody.Clear();
-        _activeStatic.Clear();
+        Reserve(count);
+        var withBody = 0;
+        var statics = 0;
         for (var i = 0; i < count; i++)
         {
             var slot = _order[i];
             var start = _keys[i];
             ref readonly var entry = ref entries[slot];
-            TestActive(_activeWithBody, entries, slot, entry, start, pairs);
+            TestActive(_activeWithBody, ref withBody, entries, slot, entry, start, pairs);
+            var active = new Active(slot, MaxOn(entry));
             if (entry.HasBody)
             {
                 // Stale static entries are dropped only here, so scenery-only stretches cost nothing.
-                TestActive(_activeStatic, entries, slot, entry, start, pairs);
-                _activeWithBody.Add(slot);
+                TestActive(_activeStatic, ref statics, entries, slot, entry, start, pairs);
+                _activeWithBody[withBody++] = active;
             }
             else
             {
-                _activeStatic.Add(slot);
+                _activeStatic[statics++] = active;
             }
         }
     }
 
-    private void TestActive(List<int> active, BroadEntry[] entries, int slot, in BroadEntry entry, float start, List<SlotPair> pairs)
+    private static void TestActive(Active[] active, ref int count, BroadEntry[] entries, int slot, in BroadEntry entry, float start, List<SlotPair> pairs)
     {
-        for (var k = 0; k < active.Count; k++)
+        for (var k = 0; k < count; k++)
         {
             var other = active[k];
-            ref readonly var candidate = ref entries[other];
-            if (MaxOn(candidate) < start)
+            if (other.Max < start)
             {
-                active[k] = active[^1];
-                active.RemoveAt(active.Count - 1);
+                active[k] = active[--count];
                 k--;
                 continue;
             }
 
+            ref readonly var candidate = ref entries[other.Slot];
             if (entry.Min.X <= candidate.Max.X && candidate.Min.X <= entry.Max.X &&
                 entry.Min.Y <= candidate.Max.Y && candidate.Min.Y <= entry.Max.Y &&
                 entry.Min.Z <= candidate.Max.Z && candidate.Min.Z <= entry.Max.Z)
             {
-                pairs.Add(new SlotPair(other, slot));
+                pairs.Add(new SlotPair(other.Slot, slot));
             }
         }
     }
@@ -179,4 +185,6 @@ internal sealed class BroadPhase
         1 => entry.Max.Y,
         _ => entry.Max.Z,
     };
+
+    private readonly record struct Active(int Slot, float Max);
 }

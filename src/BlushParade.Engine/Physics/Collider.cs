@@ -14,8 +14,12 @@ public abstract class Collider : Behaviour
     private bool _isTrigger;
 
     private PoseMemory _pose;
+    private ColliderShape _shape;
     private int _bodyStamp = -1;
     private int _seenShapeStamp;
+
+    /// <summary>Narrow-phase answers kept while this collider rides a dynamic body.</summary>
+    internal ContactMemory Contacts;
 
     public bool IsTrigger
     {
@@ -33,7 +37,10 @@ public abstract class Collider : Behaviour
     internal int Slot { get; set; } = -1;
 
     /// <summary>The shape and body as of the last physics step.</summary>
-    internal ColliderShape Shape { get; set; }
+    internal ColliderShape Shape => _shape;
+
+    /// <summary><see cref="Shape"/> without a copy, for the per-pair tests.</summary>
+    internal ref readonly ColliderShape ShapeRef => ref _shape;
 
     internal RigidBody? Body { get; set; }
 
@@ -56,7 +63,7 @@ public abstract class Collider : Behaviour
         var transform = Transform;
         if (!_pose.Unchanged(transform))
         {
-            Shape = ComputeShape(WorldPose.Of(transform));
+            _shape = ComputeShape(WorldPose.Of(transform));
             _pose.Remember(transform);
             ShapeStamp++;
         }

@@ -20,6 +20,37 @@ internal static class Narrowphase
     public static bool Overlaps(in ColliderShape a, in ColliderShape b) =>
         a.Kind == ShapeKind.Box && b.Kind == ShapeKind.Box ? BoxesOverlap(a, b) : Penetration(a, b, out _, out _);
 
+    /// <summary>
+    /// <see cref="Penetration"/> of two colliders' shapes, kept by the collider of a dynamic body
+    /// (<paramref name="keptByA"/> or else <paramref name="b"/>) for when the same shapes meet again.
+    /// </summary>
+    public static bool RememberedPenetration(Collider a, Collider b, bool keptByA, out Vector3 normal, out float depth)
+    {
+        var (holder, partner) = keptByA ? (a, b) : (b, a);
+        if (holder.Contacts.TryFind(holder.ShapeRef, partner, keptByA, needDepth: true, out var hit, out normal, out depth))
+        {
+            return hit;
+        }
+
+        hit = Penetration(a.ShapeRef, b.ShapeRef, out normal, out depth);
+        holder.Contacts.Remember(holder.ShapeRef, partner, keptByA, hasDepth: true, hit, normal, depth);
+        return hit;
+    }
+
+    /// <summary><see cref="Overlaps"/> of two colliders' shapes, kept like <see cref="RememberedPenetration"/>.</summary>
+    public static bool RememberedOverlap(Collider a, Collider b, bool keptByA)
+    {
+        var (holder, partner) = keptByA ? (a, b) : (b, a);
+        if (holder.Contacts.TryFind(holder.ShapeRef, partner, keptByA, needDepth: false, out var hit, out _, out _))
+        {
+            return hit;
+        }
+
+        hit = Overlaps(a.ShapeRef, b.ShapeRef);
+        holder.Contacts.Remember(holder.ShapeRef, partner, keptByA, hasDepth: false, hit, default, 0f);
+        return hit;
+    }
+
     public static bool Penetration(in ColliderShape a, in ColliderShape b, out Vector3 normal, out float depth)
     {
         if (a.Kind == ShapeKind.Sphere && b.Kind == ShapeKind.Sphere)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using BlushParade.Engine.Core;
 
 namespace BlushParade.Engine.Physics;
@@ -22,12 +23,21 @@ public sealed class PhysicsSystem : WorldSystem
     private readonly BroadPhase _broadPhase = new();
     private readonly BodySolver _solver = new();
     private BroadEntry[] _entries = new BroadEntry[16];
+
+    // What the contact and trigger passes ask of each slot, as of the step's last refresh.
+    private SlotInfo[] _slots = new SlotInfo[16];
     private TriggerTracker? _triggers;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Colliders enabled on active objects.</summary>
     public int ColliderCount => _colliders.Count;
+
+    /// <summary>
+    /// Whether the colliders of dynamic bodies keep narrow-phase answers for shapes they meet again
+    /// (on by default); off, every test runs afresh, which gives the same simulation more slowly.
+    /// </summary>
+    internal bool KeepsAnswers { get; set; } = true;
 
     /// <summary>Trigger pairs touching as of the last step.</summary>
     public int TriggerPairCount => Triggers.Count;
@@ -105,6 +115,7 @@ public sealed class PhysicsSystem : WorldSystem
         last.Slot = slot;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.Slot = -1;
+        collider.Contacts.Clear();
         Triggers.Drop(collider);
         _broadPhase.Invalidate();
     }
@@ -140,23 +151,32 @@ public sealed class PhysicsSystem : WorldSystem
             _entries = new BroadEntry[Math.Max(count, _entries.Length * 2)];
         }
 
-        for (var i = 0; i < count; i++)
+        if (_slots.Length < count)
         {
-            var collider = _colliders[i];
+            _slots = new SlotInfo[_entries.Length];
+        }
+
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            var collider = colliders[i];
             collider.Refresh();
-            var shape = collider.Shape;
-            _entries[i] = new BroadEntry { Min = shape.Min, Max = shape.Max, HasBody = collider.Body is not null };
+            var body = collider.Body;
+            ref readonly var shape = ref collider.ShapeRef;
+            _entries[i] = new BroadEntry { Min = shape.Min, Max = shape.Max, HasBody = body is not null };
+            _slots[i] = new SlotInfo(collider, body, collider.IsTrigger, body is { IsSimulated: true });
         }
     }
 
     private void ResolveContacts()
     {
-        for (var i = 0; i < _candidates.Count; i++)
+        foreach (var pair in CollectionsMarshal.AsSpan(_candidates))
         {
-            var (a, b) = Pair(_candidates[i]);
-            if (!a.IsTrigger && !b.IsTrigger && (a.Body is null || a.Body != b.Body))
+            ref readonly var a = ref _slots[pair.A];
+            ref readonly var b = ref _slots[pair.B];
+            if (!a.IsTrigger && !b.IsTrigger && (a.IsDynamic || b.IsDynamic) && (a.Body is null || a.Body != b.Body))
             {
-                _solver.Resolve(a, b);
+                _solver.Resolve(a.Collider, b.Collider, a.IsDynamic, b.IsDynamic, KeepsAnswers);
             }
         }
     }
@@ -165,21 +185,26 @@ public sealed class PhysicsSystem : WorldSystem
     {
         var triggers = Triggers;
         triggers.Begin();
-        for (var i = 0; i < _candidates.Count; i++)
+        foreach (var pair in CollectionsMarshal.AsSpan(_candidates))
         {
-            var (a, b) = Pair(_candidates[i]);
-            if (TriggerTracker.Qualifies(a, b) && (a.ShapeMoved || b.ShapeMoved || !triggers.TouchUnchanged(a, b)) && Narrowphase.Overlaps(a.Shape, b.Shape))
+            ref readonly var a = ref _slots[pair.A];
+            ref readonly var b = ref _slots[pair.B];
+            if (TriggerTracker.Qualifies(a.IsTrigger, b.IsTrigger, a.Body, b.Body) &&
+                (a.Collider.ShapeMoved || b.Collider.ShapeMoved || !triggers.TouchUnchanged(a.Collider, b.Collider)) && Overlap(a, b))
             {
-                triggers.Touch(a, b);
+                triggers.Touch(a.Collider, b.Collider);
             }
         }
 
         triggers.End();
-        for (var i = 0; i < _colliders.Count; i++)
+        foreach (var collider in CollectionsMarshal.AsSpan(_colliders))
         {
-            _colliders[i].ShapeSeen();
+            collider.ShapeSeen();
         }
     }
 
-    private (Collider A, Collider B) Pair(SlotPair pair) => (_colliders[pair.A], _colliders[pair.B]);
+    /// <summary>The overlap test, kept by a dynamic body's collider: a body at rest meets the same shapes again every few steps.</summary>
+    private bool Overlap(in SlotInfo a, in SlotInfo b) => KeepsAnswers && (a.IsDynamic || b.IsDynamic)
+        ? Narrowphase.RememberedOverlap(a.Collider, b.Collider, a.IsDynamic)
+        : Narrowphase.Overlaps(a.Collider.ShapeRef, b.Collider.ShapeRef);
 }

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using BlushParade.Engine.Core;
 
 namespace BlushParade.Engine.Physics;
@@ -12,7 +11,7 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
 {
     private static readonly Comparison<TriggerContact> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
-    private readonly Dictionary<PairKey, TriggerContact> _contacts = [];
+    private readonly ContactTable _contacts = new();
     private readonly List<TriggerContact> _entered = [];
     private readonly List<TriggerContact> _exited = [];
     private readonly List<PairKey> _ended = [];
@@ -24,12 +23,15 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
     public int Count => _contacts.Count;
 
     /// <summary>Whether the two colliders may report trigger contacts at all.</summary>
-    public static bool Qualifies(Collider a, Collider b) =>
-        (a.IsTrigger || b.IsTrigger) && (a.Body is not null || b.Body is not null) && !(a.Body is not null && a.Body == b.Body);
+    public static bool Qualifies(Collider a, Collider b) => Qualifies(a.IsTrigger, b.IsTrigger, a.Body, b.Body);
+
+    /// <summary>The same from the colliders' trigger flags and bodies.</summary>
+    public static bool Qualifies(bool triggerA, bool triggerB, RigidBody? bodyA, RigidBody? bodyB) =>
+        (triggerA || triggerB) && (bodyA is not null || bodyB is not null) && !(bodyA is not null && bodyA == bodyB);
 
     public void Reserve(int pairs)
     {
-        _contacts.EnsureCapacity(pairs);
+        _contacts.Reserve(pairs);
         _entered.EnsureCapacity(pairs);
         _exited.EnsureCapacity(pairs);
         _ended.EnsureCapacity(pairs);
@@ -49,7 +51,7 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
     /// </summary>
     public bool TouchUnchanged(Collider a, Collider b)
     {
-        ref var contact = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, KeyOf(a, b));
+        ref var contact = ref _contacts.Find(KeyOf(a, b));
         if (Unsafe.IsNullRef(ref contact) || !ReferenceEquals(contact.TestedFirst, a) ||
             contact.FirstShape != contact.First.ShapeStamp || contact.SecondShape != contact.Second.ShapeStamp)
         {
@@ -64,11 +66,10 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
     public void Touch(Collider a, Collider b)
     {
         var key = KeyOf(a, b);
-        ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var existed);
+        ref var contact = ref _contacts.GetOrAdd(key, out var existed);
         if (!existed)
         {
             var older = a.CreationIndex <= b.CreationIndex;
-            contact.Key = key;
             contact.First = older ? a : b;
             contact.Second = older ? b : a;
             _entered.Add(contact);
@@ -90,14 +91,15 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
             return;
         }
 
-        foreach (var (key, contact) in _contacts)
+        for (var i = 0; i < _contacts.Count; i++)
         {
+            var contact = _contacts.At(i);
             if (contact.Stamp == _stamp)
             {
                 continue;
             }
 
-            _ended.Add(key);
+            _ended.Add(contact.Key);
             if (Qualifies(contact.First, contact.Second))
             {
                 _exited.Add(contact);
@@ -133,12 +135,12 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
         for (var i = 0; i < _entered.Count; i++)
         {
             var contact = _entered[i];
-            if (_contacts.ContainsKey(contact.Key))
+            if (_contacts.Contains(contact.Key))
             {
                 Notify(contact.First, contact.Second, enter: true);
             }
 
-            if (_contacts.ContainsKey(contact.Key))
+            if (_contacts.Contains(contact.Key))
             {
                 Notify(contact.Second, contact.First, enter: true);
             }
@@ -149,11 +151,12 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
     public void Drop(Collider collider)
     {
         _ended.Clear();
-        foreach (var (key, contact) in _contacts)
+        for (var i = 0; i < _contacts.Count; i++)
         {
+            var contact = _contacts.At(i);
             if (contact.First == collider || contact.Second == collider)
             {
-                _ended.Add(key);
+                _ended.Add(contact.Key);
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using BlushParade.Engine.Core;
 
 namespace BlushParade.Engine.Timing;
@@ -9,6 +10,10 @@ internal sealed class RoutineRun(RoutineRunner runner)
     // Room for a few nested steps, so a run's first routine does not grow it.
     private readonly Stack<IEnumerator> _frames = new(4);
     private object? _wait;
+
+    // What _wait is, worked out once when it is yielded instead of by type tests every frame.
+    private WaitKind _kind;
+    private ISourcedSignal? _sourced;
     private float _resumeAtTime;
 
     /// <summary>Which use of the run this is; a handle of an earlier use finds it changed.</summary>
@@ -18,9 +23,9 @@ internal sealed class RoutineRun(RoutineRunner runner)
 
     public bool IsRunning { get; private set; }
 
-    public bool WaitsForEndOfFrame => _wait is WaitEndOfFrame;
+    public bool WaitsForEndOfFrame => _kind == WaitKind.EndOfFrame;
 
-    public bool IsWaitingOn(object source) => ReferenceEquals(_wait, source) || (_wait is ISourcedSignal signal && signal.IsFrom(source));
+    public bool IsWaitingOn(object source) => ReferenceEquals(_wait, source) || (_sourced is not null && _sourced.IsFrom(source));
 
     public void Begin(Behaviour host, IEnumerator steps)
     {
@@ -34,7 +39,7 @@ internal sealed class RoutineRun(RoutineRunner runner)
     {
         IsRunning = false;
         _frames.Clear();
-        _wait = null;
+        Wait(null);
         Host = null;
         Id++;
     }
@@ -48,17 +53,16 @@ internal sealed class RoutineRun(RoutineRunner runner)
 
         IsRunning = false;
         _frames.Clear();
-        _wait = null;
+        Wait(null);
     }
 
     /// <summary>Whether the routine may resume in the routine phase of this frame.</summary>
-    public bool IsReady(float time) => _wait switch
+    public bool IsReady(float time) => _kind switch
     {
-        null => true,
-        WaitSeconds => time >= _resumeAtTime,
-        WaitUntil until => until.Condition(),
-        IRoutineSignal signal => signal.IsDone,
-        Task task => task.IsCompleted,
+        WaitKind.Seconds => time >= _resumeAtTime,
+        WaitKind.Until => Unsafe.As<WaitUntil>(_wait!).Condition(),
+        WaitKind.Signal => Unsafe.As<IRoutineSignal>(_wait!).IsDone,
+        WaitKind.Task => Unsafe.As<Task>(_wait!).IsCompleted,
         _ => true,
     };
 
@@ -102,10 +106,36 @@ internal sealed class RoutineRun(RoutineRunner runner)
                     break;
             }
 
-            _wait = yielded;
+            Wait(yielded);
             return;
         }
 
         IsRunning = false;
+    }
+
+    private void Wait(object? yielded)
+    {
+        _wait = yielded;
+        _sourced = yielded as ISourcedSignal;
+        _kind = yielded switch
+        {
+            null => WaitKind.NextFrame,
+            WaitSeconds => WaitKind.Seconds,
+            WaitUntil => WaitKind.Until,
+            IRoutineSignal => WaitKind.Signal,
+            Task => WaitKind.Task,
+            WaitEndOfFrame => WaitKind.EndOfFrame,
+            _ => WaitKind.NextFrame,
+        };
+    }
+
+    private enum WaitKind
+    {
+        NextFrame,
+        Seconds,
+        Until,
+        Signal,
+        Task,
+        EndOfFrame,
     }
 }

@@ -16,6 +16,10 @@ internal abstract class TweenRun
     private float _elapsed;
     private TweenSystem? _system;
 
+    // The target as the kinds that can be destroyed, typed once when the run begins.
+    private Component? _targetComponent;
+    private SceneObject? _targetObject;
+
     public int Id { get; private set; }
 
     public object? Target { get; private set; }
@@ -28,7 +32,7 @@ internal abstract class TweenRun
 
     public TweenSystem System => _system!;
 
-    private bool IsTargetGone => Target is Component { IsDestroyed: true } or SceneObject { IsDestroyed: true };
+    private bool IsTargetGone => _targetComponent is { IsDestroyed: true } || _targetObject is { IsDestroyed: true };
 
     /// <summary>Starts a new run; the subclass then reads its start value.</summary>
     public void Begin(TweenSystem system, int id, object target, float duration)
@@ -36,6 +40,8 @@ internal abstract class TweenRun
         _system = system;
         Id = id;
         Target = target;
+        _targetComponent = target as Component;
+        _targetObject = target as SceneObject;
         _duration = duration;
         _elapsed = 0f;
         _ease = Ease.Unset;
@@ -48,6 +54,8 @@ internal abstract class TweenRun
     public void Release()
     {
         Target = null;
+        _targetComponent = null;
+        _targetObject = null;
         _curve = null;
         _callbacks.Clear();
         ReleaseTarget();
