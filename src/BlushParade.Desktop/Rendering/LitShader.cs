@@ -6,10 +6,10 @@ namespace BlushParade.Desktop.Rendering;
 /// <summary>
 /// The surface shader: one directional light plus ambient with soft toon banding, or the plain
 /// colour for unlit materials. Lighting happens in the engine's world space (the model matrix
-/// carries no mirroring), so light directions are used as the engine gives them. It is worked out
-/// once per vertex: the software renderer then interpolates one colour instead of a normal and a
-/// colour, and each pixel only writes it (times the texture), which cut the rasteriser threads'
-/// time by about a quarter; on these smooth, softly banded surfaces the pictures match.
+/// carries no mirroring), so light directions are used as the engine gives them. How much a vertex
+/// faces the light is worked out per vertex, so the software renderer interpolates one number
+/// instead of a normal and no pixel normalises one; the bands are still cut per pixel, so their
+/// edges stay crisp on large surfaces such as the girl's face.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -22,11 +22,9 @@ public sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform float lit;
         uniform float vertexTint;
         out vec4 fragColor;
+        out float fragFacing;
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -35,31 +33,40 @@ public sealed class LitShader : IDisposable
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
-            vec4 surface = colDiffuse * mix(vec4(1.0), vertexColor, vertexTint);
+            fragColor = colDiffuse * mix(vec4(1.0), vertexColor, vertexTint);
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            float facing = max(dot(normal, -lightDirection), 0.0);
-            float banded = floor(facing * 3.0 + 0.5) / 3.0;
-            float diffuse = mix(facing, banded, 0.35);
-            vec3 light = mix(vec3(1.0), min(ambientColor + lightColor * diffuse, vec3(1.15)), lit);
-            fragColor = vec4(surface.rgb * light, surface.a);
+            fragFacing = max(dot(normal, -lightDirection), 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         in vec4 fragColor;
+        in float fragFacing;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float lit;
         out vec4 finalColor;
         void main()
         {
         #ifdef TEXTURED
-            finalColor = texture(texture0, fragTexCoord) * fragColor;
+            vec4 surface = texture(texture0, fragTexCoord) * fragColor;
         #else
-            finalColor = fragColor;
+            vec4 surface = fragColor;
         #endif
+            if (lit < 0.5)
+            {
+                finalColor = surface;
+                return;
+            }
+            float banded = floor(fragFacing * 3.0 + 0.5) / 3.0;
+            float diffuse = mix(fragFacing, banded, 0.35);
+            vec3 light = ambientColor + lightColor * diffuse;
+            finalColor = vec4(surface.rgb * min(light, vec3(1.15)), surface.a);
         }
         """;
 
