@@ -11,6 +11,10 @@ public static class ShapeMeshes
     /// <summary>The fewest sides a coarser tube keeps, so a thin ring still reads as round.</summary>
     private const int MinimumSides = 4;
 
+    private const int HelixSteps = 16;
+
+    private const int HelixSides = 8;
+
     /// <summary>Turns a bottom-to-top profile of (radius, height) points around the y axis; ends are capped.</summary>
     public static Mesh Lathe(ReadOnlySpan<Vector2> profile, int segments = Segments)
     {
@@ -53,9 +57,11 @@ public static class ShapeMeshes
     }
 
     /// <summary>A coil rising from y = 0 to <paramref name="height"/> around the y axis.</summary>
-    public static Mesh Helix(float radius, float height, float turns, float thickness)
+    public static Mesh Helix(float radius, float height, float turns, float thickness) => Helix(radius, height, turns, thickness, HelixSteps, HelixSides);
+
+    private static Mesh Helix(float radius, float height, float turns, float thickness, int stepsPerTurn, int sides)
     {
-        var steps = Math.Max((int)(turns * 16f), 8);
+        var steps = Math.Max((int)(turns * stepsPerTurn), 8);
         var path = new Vector3[steps + 1];
         for (var i = 0; i <= steps; i++)
         {
@@ -64,7 +70,15 @@ public static class ShapeMeshes
             path[i] = new Vector3(radius * sin, t * height, radius * cos);
         }
 
-        return Tube(path, thickness, 8);
+        var mesh = Tube(path, thickness, sides);
+
+        // Two coarser coils, down to four steps a turn; a coil is thin, so few sides do.
+        if (stepsPerTurn > HelixSteps / 4)
+        {
+            mesh.LowDetail = Helix(radius, height, turns, thickness, stepsPerTurn / 2, Math.Max(sides / 2, MinimumSides));
+        }
+
+        return mesh;
     }
 
     /// <summary>

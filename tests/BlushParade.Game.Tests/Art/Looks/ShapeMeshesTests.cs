@@ -37,7 +37,7 @@ public class ShapeMeshesTests
     }
 
     /// <summary>The round shapes, which carry coarser stand-ins for when they are small on screen.</summary>
-    public static TheoryData<string> RoundShapes => new(Build.Keys.Where(k => k is not ("open tube" or "coil" or "prism")));
+    public static TheoryData<string> RoundShapes => new(Build.Keys.Where(k => k is not ("open tube" or "prism")));
 
     [Theory]
     [MemberData(nameof(ShapesAndLevels))]
