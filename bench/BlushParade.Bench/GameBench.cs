@@ -4,7 +4,7 @@ namespace BlushParade.Bench;
 internal static class GameBench
 {
     // One seed for every game run, so runs play the same levels and their figures compare.
-    private const string Seed = "1";
+    internal const string Seed = "1";
 
     /// <summary>Drawn frame time of the game against the empty scene, interleaved, and what a game frame submits.</summary>
     public static void Frames(int runs)

@@ -19,7 +19,7 @@ internal static partial class RenderBench
         {
             foreach (var scene in Scenes)
             {
-                var output = GameProcess.Run(window: true, "--measure", scene, "--frames", "600").Output;
+                var output = GameProcess.Run(window: true, "--measure", scene, "--seed", GameBench.Seed, "--frames", "600").Output;
                 lines[scene].Add((MeasureLine.Parse(output), Processor(output)));
             }
         }

@@ -12,9 +12,13 @@ public sealed class GpuMeshCache(DebugLog log) : IDisposable
 {
     private const int EvictAfterFrames = 600;
 
-    private readonly Dictionary<EngineMesh, Entry> _entries = [];
-    private readonly List<EngineMesh> _stale = [];
+    /// <summary>Entries made up front: a level brings its meshes before the last level's are unloaded, and an entry made in play allocates.</summary>
+    public const int SpareEntries = 256;
+
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(SpareEntries);
+    private readonly List<EngineMesh> _stale = new(SpareEntries);
     private readonly HashSet<EngineMesh> _refused = [];
+    private readonly Stack<Entry> _free = CreateSpares();
     private int _frame;
 
     public int Count => _entries.Count;
@@ -47,7 +51,11 @@ public sealed class GpuMeshCache(DebugLog log) : IDisposable
         }
 
         gpu = MeshUpload.Upload(mesh, dynamic: false);
-        _entries[mesh] = new Entry(gpu, mesh.Version) { LastUsed = _frame };
+        var added = _free.Count > 0 ? _free.Pop() : new Entry(_free);
+        added.Gpu = gpu;
+        added.Version = mesh.Version;
+        added.LastUsed = _frame;
+        _entries[mesh] = added;
         return true;
     }
 
@@ -65,14 +73,30 @@ public sealed class GpuMeshCache(DebugLog log) : IDisposable
 
     public void Dispose() => GpuMeshEntries.UnloadAll(_entries);
 
-    private sealed class Entry(RlMesh gpu, int version) : IGpuMeshEntry
+    private static Stack<Entry> CreateSpares()
     {
-        public RlMesh Gpu { get; } = gpu;
+        var free = new Stack<Entry>(SpareEntries);
+        for (var i = 0; i < SpareEntries; i++)
+        {
+            free.Push(new Entry(free));
+        }
 
-        public int Version { get; } = version;
+        return free;
+    }
+
+    /// <summary>Goes back to the spares once unloaded, for the next mesh.</summary>
+    private sealed class Entry(Stack<Entry> free) : IGpuMeshEntry
+    {
+        public RlMesh Gpu { get; set; }
+
+        public int Version { get; set; }
 
         public int LastUsed { get; set; }
 
-        public void Unload() => Raylib_cs.Raylib.UnloadMesh(Gpu);
+        public void Unload()
+        {
+            Raylib_cs.Raylib.UnloadMesh(Gpu);
+            free.Push(this);
+        }
     }
 }

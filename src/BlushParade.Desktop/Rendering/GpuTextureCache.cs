@@ -15,9 +15,21 @@ public sealed class GpuTextureCache : IDisposable
 {
     private const int EvictAfterFrames = 600;
 
-    private readonly Dictionary<EngineTexture, Entry> _entries = [];
-    private readonly List<EngineTexture> _stale = [];
+    /// <summary>Entries made up front: a level brings its textures before the last level's are unloaded, and an entry made in play allocates.</summary>
+    public const int SpareEntries = 64;
+
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(SpareEntries);
+    private readonly List<EngineTexture> _stale = new(SpareEntries);
+    private readonly Stack<Entry> _free = new(SpareEntries);
     private int _frame;
+
+    public GpuTextureCache()
+    {
+        for (var i = 0; i < SpareEntries; i++)
+        {
+            _free.Push(new Entry());
+        }
+    }
 
     /// <summary>Textures on the GPU now.</summary>
     public int Count => _entries.Count;
@@ -38,7 +50,11 @@ public sealed class GpuTextureCache : IDisposable
         }
 
         var gpu = Upload(texture);
-        _entries[texture] = new Entry(gpu) { Version = texture.Version, LastUsed = _frame };
+        var added = _free.Count > 0 ? _free.Pop() : new Entry();
+        added.Gpu = gpu;
+        added.Version = texture.Version;
+        added.LastUsed = _frame;
+        _entries[texture] = added;
         return gpu;
     }
 
@@ -62,8 +78,10 @@ public sealed class GpuTextureCache : IDisposable
 
         foreach (var texture in _stale)
         {
-            Raylib.UnloadTexture(_entries[texture].Gpu);
+            var entry = _entries[texture];
+            Raylib.UnloadTexture(entry.Gpu);
             _entries.Remove(texture);
+            _free.Push(entry);
         }
     }
 
@@ -96,9 +114,9 @@ public sealed class GpuTextureCache : IDisposable
         _entries.Clear();
     }
 
-    private sealed class Entry(Texture2D gpu)
+    private sealed class Entry
     {
-        public Texture2D Gpu { get; } = gpu;
+        public Texture2D Gpu { get; set; }
 
         public int Version { get; set; }
 

@@ -6,57 +6,65 @@ namespace BlushParade.Desktop.Rendering;
 /// <summary>
 /// The surface shader: one directional light plus ambient with soft toon banding, or the plain
 /// colour for unlit materials. Lighting happens in the engine's world space (the model matrix
-/// carries no mirroring), so light directions are used as the engine gives them.
+/// carries no mirroring), so light directions are used as the engine gives them. How much a vertex
+/// faces the light is worked out per vertex, so the software renderer interpolates one number
+/// instead of a normal and no pixel normalises one; the bands are still cut per pixel, so their
+/// edges stay crisp on large surfaces such as the girl's face.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform float vertexTint;
         out vec4 fragColor;
+        out float fragFacing;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
         void main()
         {
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
+            fragColor = colDiffuse * mix(vec4(1.0), vertexColor, vertexTint);
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragFacing = max(dot(normal, -lightDirection), 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragFacing;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
+        #endif
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float lit;
-        uniform float vertexTint;
         out vec4 finalColor;
         void main()
         {
         #ifdef TEXTURED
-            vec4 surface = texture(texture0, fragTexCoord) * colDiffuse * mix(vec4(1.0), fragColor, vertexTint);
+            vec4 surface = texture(texture0, fragTexCoord) * fragColor;
         #else
-            vec4 surface = colDiffuse * mix(vec4(1.0), fragColor, vertexTint);
+            vec4 surface = fragColor;
         #endif
             if (lit < 0.5)
             {
                 finalColor = surface;
                 return;
             }
-            float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            float banded = floor(facing * 3.0 + 0.5) / 3.0;
-            float diffuse = mix(facing, banded, 0.35);
+            float banded = floor(fragFacing * 3.0 + 0.5) / 3.0;
+            float diffuse = mix(fragFacing, banded, 0.35);
             vec3 light = ambientColor + lightColor * diffuse;
             finalColor = vec4(surface.rgb * min(light, vec3(1.15)), surface.a);
         }
@@ -77,7 +85,7 @@ public sealed class LitShader : IDisposable
     public LitShader(bool textured)
     {
         var header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, header + FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -17,12 +17,24 @@ public sealed class SkinnedMeshCache : IDisposable
     /// <summary>Grids of the stand-ins, finest first: one is drawn while its cells are at most a pixel on screen.</summary>
     private static readonly int[] StandInGrids = [32, 16, 8];
 
-    private readonly Dictionary<SkinnedMeshRenderer, Entry> _entries = [];
-    private readonly List<SkinnedMeshRenderer> _stale = [];
+    /// <summary>Entries made up front (a level has a few skinned renderers), so one made in play does not allocate.</summary>
+    private const int SpareEntries = 8;
+
+    private readonly Dictionary<SkinnedMeshRenderer, Entry> _entries = new(SpareEntries);
+    private readonly List<SkinnedMeshRenderer> _stale = new(SpareEntries);
+    private readonly Stack<Entry> _free = new(SpareEntries);
 
     // Skinning room of renderers gone, by vertex count: the next level's girl has the same body and takes it over.
     private readonly Dictionary<int, Stack<(Vector3[] Positions, Vector3[] Normals)>> _spare = [];
     private int _frame;
+
+    public SkinnedMeshCache()
+    {
+        for (var i = 0; i < SpareEntries; i++)
+        {
+            _free.Push(new Entry(this));
+        }
+    }
 
     /// <summary>
     /// The renderer's mesh skinned for this frame and its bounds, or false when it has nothing
@@ -46,7 +58,8 @@ public sealed class SkinnedMeshCache : IDisposable
 
         if (entry is null)
         {
-            entry = new Entry(this, mesh);
+            entry = _free.Count > 0 ? _free.Pop() : new Entry(this);
+            entry.Assign(mesh);
             _entries[renderer] = entry;
         }
 
@@ -141,28 +154,18 @@ public sealed class SkinnedMeshCache : IDisposable
         return new BoundingSphere(min + half, half.Length(), MathF.Max(half.X, MathF.Max(half.Y, half.Z)));
     }
 
-    private sealed class Entry : IGpuMeshEntry
+    /// <summary>One skinned renderer's room; goes back to the spares once unloaded, for the next renderer.</summary>
+    private sealed class Entry(SkinnedMeshCache owner) : IGpuMeshEntry
     {
-        private readonly SkinnedMeshCache _owner;
+        public EngineMesh Mesh { get; private set; } = null!;
 
-        public Entry(SkinnedMeshCache owner, EngineMesh mesh)
-        {
-            _owner = owner;
-            Mesh = mesh;
-            Version = mesh.Version;
-            (Positions, Normals) = owner.TakeSpare(mesh.VertexCount);
-            Gpu = MeshUpload.Upload(mesh, dynamic: true);
-        }
+        public int Version { get; private set; }
 
-        public EngineMesh Mesh { get; }
+        public Vector3[] Positions { get; private set; } = [];
 
-        public int Version { get; }
+        public Vector3[] Normals { get; private set; } = [];
 
-        public Vector3[] Positions { get; }
-
-        public Vector3[] Normals { get; }
-
-        public RlMesh Gpu { get; }
+        public RlMesh Gpu { get; private set; }
 
         /// <summary>Per grid of <see cref="StandInGrids"/>: its stand-in, once made (none when it would save little).</summary>
         public SkinnedStandIn?[] StandIns { get; } = new SkinnedStandIn?[StandInGrids.Length];
@@ -173,19 +176,33 @@ public sealed class SkinnedMeshCache : IDisposable
 
         public int LastUsed { get; set; }
 
-        public int SkinnedFrame { get; set; } = -1;
+        public int SkinnedFrame { get; set; }
 
         /// <summary>What holds this frame's skinning on the GPU: -1 the mesh itself, a stand-in's index, or -2 nothing yet.</summary>
-        public int Uploaded { get; set; } = -2;
+        public int Uploaded { get; set; }
+
+        public void Assign(EngineMesh mesh)
+        {
+            Mesh = mesh;
+            Version = mesh.Version;
+            (Positions, Normals) = owner.TakeSpare(mesh.VertexCount);
+            Gpu = MeshUpload.Upload(mesh, dynamic: true);
+            SkinnedFrame = -1;
+            Uploaded = -2;
+        }
 
         public void Unload()
         {
-            _owner.Keep((Positions, Normals));
+            owner.Keep((Positions, Normals));
             Raylib_cs.Raylib.UnloadMesh(Gpu);
-            foreach (var standIn in StandIns)
+            for (var i = 0; i < StandIns.Length; i++)
             {
-                standIn?.Dispose();
+                StandIns[i]?.Dispose();
+                StandIns[i] = null;
+                Tried[i] = false;
             }
+
+            owner._free.Push(this);
         }
     }
 }

@@ -19,6 +19,10 @@ public sealed class SkyPainter : IDisposable
     public int Draw(Camera camera, Sky sky, Vector2 screenSize)
     {
         var custom = _shader.IsValid;
+
+        // The bands are opaque and cover the screen: nothing to blend with.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (custom)
         {
             Raylib.BeginShaderMode(_shader.Shader);
@@ -41,6 +45,8 @@ public sealed class SkyPainter : IDisposable
             Raylib.EndShaderMode();
         }
 
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         return Bands * 2;
     }
 

@@ -2,28 +2,25 @@ using System.Text;
 
 namespace BlushParade.Desktop.Rendering;
 
-/// <summary>Zero-terminated UTF-8 copies of the texts drawn, kept so unchanged labels cost nothing per frame.</summary>
+/// <summary>
+/// Zero-terminated UTF-8 copies of the texts drawn, written into one reused buffer: labels whose
+/// numbers change every frame (scores, counters) then allocate nothing. Each copy is good until the
+/// next one is asked for.
+/// </summary>
 public sealed class Utf8Texts
 {
-    private const int MaxKept = 1024;
+    private byte[] _buffer = new byte[256];
 
-    private readonly Dictionary<string, byte[]> _bytes = new(StringComparer.Ordinal);
-
-    public byte[] Get(string text)
+    public ReadOnlySpan<byte> Get(string text)
     {
-        if (_bytes.TryGetValue(text, out var bytes))
+        var needed = Encoding.UTF8.GetByteCount(text) + 1;
+        if (needed > _buffer.Length)
         {
-            return bytes;
+            _buffer = new byte[Math.Max(needed, _buffer.Length * 2)];
         }
 
-        if (_bytes.Count >= MaxKept)
-        {
-            _bytes.Clear();
-        }
-
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        _bytes[text] = bytes;
-        return bytes;
+        var written = Encoding.UTF8.GetBytes(text, _buffer);
+        _buffer[written] = 0;
+        return _buffer.AsSpan(0, written + 1);
     }
 }

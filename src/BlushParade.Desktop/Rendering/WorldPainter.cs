@@ -76,11 +76,17 @@ public sealed class WorldPainter : IDisposable
         GatherLoose(frustum);
         GatherSkinned(walker.SkinnedRenderers, frustum);
         _opaque.Sort(FrontToBack);
+
+        // Opaque surfaces replace what is behind them; with blending on, the software renderer
+        // would read every covered pixel back to mix it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < _opaque.Count; i++)
         {
             DrawSurface(_opaque[i]);
         }
 
+        Rlgl.EnableColorBlend();
         DrawTransparent();
         EffectPainter.Draw(camera, walker.Trails, walker.ParticleSystems, _textures, _stats);
         MirroredView.End();

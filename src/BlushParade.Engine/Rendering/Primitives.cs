@@ -58,7 +58,8 @@ public static class Primitives
         return WithLowDetail(builder.Build("Sphere"), segments, s => Sphere(radius, s, Math.Max(rings / 2, 4)));
     }
 
-    private static Mesh WithLowDetail(Mesh mesh, int segments, Func<int, Mesh> coarse)
+    /// <summary>Gives a round mesh of <paramref name="segments"/> its half-as-fine stand-in, built by <paramref name="coarse"/> from the halved count.</summary>
+    public static Mesh WithLowDetail(Mesh mesh, int segments, Func<int, Mesh> coarse)
     {
         if (segments >= LowDetailFrom)
         {

@@ -8,12 +8,20 @@ public static class ShapeMeshes
 {
     public const int Segments = 24;
 
+    /// <summary>The fewest sides a coarser tube keeps, so a thin ring still reads as round.</summary>
+    private const int MinimumSides = 4;
+
+    private const int HelixSteps = 16;
+
+    private const int HelixSides = 8;
+
     /// <summary>Turns a bottom-to-top profile of (radius, height) points around the y axis; ends are capped.</summary>
     public static Mesh Lathe(ReadOnlySpan<Vector2> profile, int segments = Segments)
     {
         var builder = new ShapeBuilder();
         builder.AddLathe(profile, segments);
-        return builder.Build("Lathe");
+        var points = profile.ToArray();
+        return Primitives.WithLowDetail(builder.Build("Lathe"), segments, s => Lathe(points, s));
     }
 
     /// <summary>A turned shape shaded smoothly: domes, heads, fruit.</summary>
@@ -21,7 +29,8 @@ public static class ShapeMeshes
     {
         var builder = new ShapeBuilder();
         builder.AddSmoothLathe(profile, segments);
-        return builder.Build("SmoothLathe");
+        var points = profile.ToArray();
+        return Primitives.WithLowDetail(builder.Build("SmoothLathe"), segments, s => SmoothLathe(points, s));
     }
 
     /// <summary>A round tube along a path; closed when the last point repeats the first.</summary>
@@ -44,13 +53,15 @@ public static class ShapeMeshes
         }
 
         path[^1] = path[0];
-        return Tube(path, thickness, sides);
+        return Primitives.WithLowDetail(Tube(path, thickness, sides), segments, s => Torus(radius, thickness, s, Math.Max(sides / 2, MinimumSides)));
     }
 
     /// <summary>A coil rising from y = 0 to <paramref name="height"/> around the y axis.</summary>
-    public static Mesh Helix(float radius, float height, float turns, float thickness)
+    public static Mesh Helix(float radius, float height, float turns, float thickness) => Helix(radius, height, turns, thickness, HelixSteps, HelixSides);
+
+    private static Mesh Helix(float radius, float height, float turns, float thickness, int stepsPerTurn, int sides)
     {
-        var steps = Math.Max((int)(turns * 16f), 8);
+        var steps = Math.Max((int)(turns * stepsPerTurn), 8);
         var path = new Vector3[steps + 1];
         for (var i = 0; i <= steps; i++)
         {
@@ -59,7 +70,15 @@ public static class ShapeMeshes
             path[i] = new Vector3(radius * sin, t * height, radius * cos);
         }
 
-        return Tube(path, thickness, 8);
+        var mesh = Tube(path, thickness, sides);
+
+        // Two coarser coils, down to four steps a turn; a coil is thin, so few sides do.
+        if (stepsPerTurn > HelixSteps / 4)
+        {
+            mesh.LowDetail = Helix(radius, height, turns, thickness, stepsPerTurn / 2, Math.Max(sides / 2, MinimumSides));
+        }
+
+        return mesh;
     }
 
     /// <summary>
@@ -96,7 +115,7 @@ public static class ShapeMeshes
 
         builder.AddDisc(radius, 0f, segments, up: false);
         builder.AddPolygon(top, new Vector3(-slope, 1f, 0f));
-        return builder.Build("SlantedCylinder");
+        return Primitives.WithLowDetail(builder.Build("SlantedCylinder"), segments, s => SlantedCylinder(radius, lowTop, highTop, s));
     }
 
     /// <summary>A convex outline in the xy plane pushed out to <paramref name="depth"/> along z, centred on z = 0.</summary>
@@ -177,7 +196,22 @@ public static class ShapeMeshes
 
         var combined = new Mesh { Name = name };
         combined.SetGeometry([.. positions], [.. normals], [.. uvs], [.. indices]);
+        combined.LowDetail = CoarserParts(name, parts);
         return combined;
+    }
+
+    /// <summary>The combination of the parts' stand-ins, when any part has one.</summary>
+    private static Mesh? CoarserParts(string name, ReadOnlySpan<(Mesh Mesh, Matrix4x4 Placement)> parts)
+    {
+        var coarser = false;
+        var low = new (Mesh Mesh, Matrix4x4 Placement)[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            coarser |= parts[i].Mesh.LowDetail is not null;
+            low[i] = (parts[i].Mesh.LowDetail ?? parts[i].Mesh, parts[i].Placement);
+        }
+
+        return coarser ? Combine(name, low) : null;
     }
 
     private static Mesh Placed(Mesh mesh, Matrix4x4 placement, string name) => Combine(name, [(mesh, placement)]);
