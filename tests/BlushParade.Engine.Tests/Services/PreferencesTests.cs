@@ -52,10 +52,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("{\"a b/c~\": 12345}")]
     public void AFileOfWholeNumbersReadsAsTheJsonReaderReadsIt(string content)
     {
-        File.WriteAllText(PrefsPath, content);
-        var log = new DebugLog();
-
-        var preferences = new Preferences(log, _directory);
+        var (preferences, log) = OpenFileHolding(content);
 
         using var expected = System.Text.Json.JsonDocument.Parse(content);
         foreach (var property in expected.RootElement.EnumerateObject())
@@ -83,15 +80,18 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("{Sessions: 1}")]
     public void ANearlyPlainFileIsStillJudgedByTheJsonReader(string content)
     {
-        File.WriteAllText(PrefsPath, content);
-        var log = new DebugLog();
-
-        var preferences = new Preferences(log, _directory);
+        var (preferences, log) = OpenFileHolding(content);
 
         Assert.Equal(0, preferences.GetInt("Sessions"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Preferences file"));
     }
 
+    private (Preferences Preferences, DebugLog Log) OpenFileHolding(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+        var log = new DebugLog();
+        return (new Preferences(log, _directory), log);
+    }
 
     [Theory]
     [InlineData("{\"LevelObstacle\": 2, \"Sessions\": \"1\"}", "\"Sessions\" is not a whole number")]
