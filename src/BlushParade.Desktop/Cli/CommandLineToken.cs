@@ -4,4 +4,5 @@ namespace BlushParade.Desktop.Cli;
 /// One word of the command line: a known name (a flag or the help), a word after it that may be its
 /// value, or a word after "--", which nothing takes.
 /// </summary>
-internal readonly record struct CommandLineToken(string Text, CommandLineTokenKind Kind);
+// A class, not a struct: a list of it then runs the framework's precompiled code instead of code compiled at start.
+internal sealed record CommandLineToken(string Text, CommandLineTokenKind Kind);

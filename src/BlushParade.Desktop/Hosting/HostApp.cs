@@ -15,6 +15,9 @@ public static class HostApp
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string, string?> environment, StopSignal stop)
     {
+        // The content files are read on a worker from the first moment, while the command line is
+        // read and the world set up; a run that turns out to play no game leaves the read untaken.
+        ShippedContent.StartReading();
         HostOptions options;
         IReadOnlyList<ScriptedPointerEvent>? script = null;
         try
@@ -54,12 +57,6 @@ public static class HostApp
         if (options.RecordPath is not null)
         {
             options = options with { Seed = options.Seed ?? Environment.TickCount };
-        }
-
-        if (options.Measure is null or MeasureScene.Game)
-        {
-            // The content files are read on a worker while the world is set up.
-            ShippedContent.StartReading();
         }
 
         using var world = WorldSetup.Create(options, environment);

@@ -76,6 +76,11 @@ public sealed class Preferences
             return;
         }
 
+        if (WholeNumberObject.TryRead(text, _values))
+        {
+            return;
+        }
+
         JsonDocument document;
         try
         {

@@ -14,7 +14,8 @@ namespace BlushParade.Game.Content;
 /// </summary>
 public sealed class ContentLibrary : WorldSystem
 {
-    private readonly Dictionary<InstrumentType, Instrument> _templates = [];
+    // By kind: an array, since a dictionary keyed by the enum has no precompiled code and is compiled at start.
+    private readonly Instrument[] _templates = new Instrument[Enum.GetValues<InstrumentType>().Length];
     private readonly List<LayoutData> _layouts = [];
     private readonly List<SceneObject> _layoutTemplates = [];
     private readonly HashSet<int> _builtLayouts = [];
@@ -47,7 +48,7 @@ public sealed class ContentLibrary : WorldSystem
     public InstrumentFactory Instruments { get; private set; } = null!;
 
     /// <summary>The template of one kind of instrument in its first colour.</summary>
-    public Instrument Template(InstrumentType kind) => _templates[kind];
+    public Instrument Template(InstrumentType kind) => _templates[(int)kind];
 
     protected override void OnAttached()
     {
@@ -55,7 +56,7 @@ public sealed class ContentLibrary : WorldSystem
         Instruments = new InstrumentFactory(Palette);
         foreach (var kind in Enum.GetValues<InstrumentType>())
         {
-            _templates[kind] = Instruments.CreateTemplate(kind, Palette.All[(int)kind % Palette.All.Count]);
+            _templates[(int)kind] = Instruments.CreateTemplate(kind, Palette.All[(int)kind % Palette.All.Count]);
         }
 
         var read = ShippedContent.Take();

@@ -22,13 +22,13 @@ public sealed class ContentRead
 
     public IReadOnlyList<string> GirlErrors { get; }
 
-    /// <summary>Reads both folders; touches nothing but the files, so it may run on any thread.</summary>
+    /// <summary>Reads both folders, each on a thread of its own; touches nothing but the files, so it may run on any thread.</summary>
     public static ContentRead From(string layoutFolder, string girlFolder)
     {
+        var girlErrors = new List<string>();
+        var girls = Task.Run(() => GirlCatalog.Load(girlFolder, girlErrors.Add));
         var layoutErrors = new List<string>();
         var layouts = LayoutCatalog.Load(layoutFolder, new Palette().Names, layoutErrors.Add);
-        var girlErrors = new List<string>();
-        var girls = GirlCatalog.Load(girlFolder, girlErrors.Add);
-        return new ContentRead(layouts, layoutErrors, girls, girlErrors);
+        return new ContentRead(layouts, layoutErrors, girls.GetAwaiter().GetResult(), girlErrors);
     }
 }

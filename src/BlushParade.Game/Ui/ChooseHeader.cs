@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Ui;
 
@@ -8,8 +7,6 @@ namespace BlushParade.Game.Ui;
 /// <summary>The chooser's heading: the instrument kind's name spaced into words ("Eyeliner Brush:").</summary>
 public sealed class ChooseHeader
 {
-    private static readonly Regex WordBreak = new("([a-z])([A-Z])", RegexOptions.CultureInvariant);
-
     [Serialized]
     private TextLabel? _viewName;
 
@@ -55,7 +52,24 @@ public sealed class ChooseHeader
 
     public void DeActive() => Label.SceneObject.SetActive(false);
 
-    private string Compose(string head) => string.Format(CultureInfo.InvariantCulture, _format, WordBreak.Replace(head, "$1 $2"));
+    private string Compose(string head) => string.Format(CultureInfo.InvariantCulture, _format, SpacedWords(head));
+
+    // A loop rather than a regular expression: building one costs a start-up several milliseconds.
+    private static string SpacedWords(string head)
+    {
+        var spaced = new System.Text.StringBuilder(head.Length + 4);
+        for (var i = 0; i < head.Length; i++)
+        {
+            if (i > 0 && char.IsAsciiLetterLower(head[i - 1]) && char.IsAsciiLetterUpper(head[i]))
+            {
+                spaced.Append(' ');
+            }
+
+            spaced.Append(head[i]);
+        }
+
+        return spaced.ToString();
+    }
 
     private TextLabel Label => _viewName
         ?? throw new InvalidOperationException("The chooser's header has no label; set the header's view name label.");

@@ -16,7 +16,8 @@ namespace BlushParade.Game.Ui;
 /// </summary>
 public sealed class ChooserPanel : Behaviour
 {
-    private static readonly Dictionary<InstrumentType, string> KindNames = Enum.GetValues<InstrumentType>().ToDictionary(kind => kind, kind => kind.ToString());
+    // By kind: an array, since a dictionary keyed by the enum has no precompiled code and is compiled at start.
+    private static readonly string[] KindNames = Array.ConvertAll(Enum.GetValues<InstrumentType>(), kind => kind.ToString());
 
     [Serialized]
     private Transform? _content;
@@ -111,7 +112,7 @@ public sealed class ChooserPanel : Behaviour
 
         _spawner.ClearAll();
         Sheet.SetActive(true);
-        _header.ActiveWithNewHead(KindNames.TryGetValue(type, out var name) ? name : type.ToString());
+        _header.ActiveWithNewHead((uint)type < (uint)KindNames.Length ? KindNames[(int)type] : type.ToString());
         foreach (var color in _colors)
         {
             var count = 0;
@@ -168,7 +169,7 @@ public sealed class ChooserPanel : Behaviour
         Chooser.OnSelected += OnSelected;
         _spawner = new UsefulSpawner<InstrumentItem>(_content);
         _initItems.Clear();
-        _header.Prepare(KindNames.Values);
+        _header.Prepare(KindNames);
         Sheet.SetActive(false);
         _header.DeActive();
     }

@@ -43,6 +43,57 @@ public sealed class PreferencesTests : IDisposable
     private string PrefsPath => Path.Combine(_directory, Preferences.FileName);
 
     [Theory]
+    [InlineData("{\"LevelObstacle\":2,\"Sessions\":14}")]
+    [InlineData(" \r\n\t{ \"LevelObstacle\" :\t-7 ,\n \"Sessions\": 0 }\n ")]
+    [InlineData("{}")]
+    [InlineData("{\"Low\": -2147483648, \"High\": 2147483647, \"Zero\": -0}")]
+    [InlineData("{\"Sessions\": 1, \"Sessions\": 5}")]
+    [InlineData("{\"Le\\u0076el\": 3, \"caf\u00e9\": 4}")]
+    [InlineData("{\"a b/c~\": 12345}")]
+    public void AFileOfWholeNumbersReadsAsTheJsonReaderReadsIt(string content)
+    {
+        var (preferences, log) = OpenFileHolding(content);
+
+        using var expected = System.Text.Json.JsonDocument.Parse(content);
+        foreach (var property in expected.RootElement.EnumerateObject())
+        {
+            Assert.Equal(expected.RootElement.GetProperty(property.Name).GetInt32(), preferences.GetInt(property.Name));
+        }
+
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Empty(Directory.GetFiles(_directory, "prefs.json.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("{\"Sessions\": 01}")]
+    [InlineData("{\"Sessions\": 1.}")]
+    [InlineData("{\"Sessions\": 1e3}")]
+    [InlineData("{\"Sessions\": -}")]
+    [InlineData("{\"Sessions\": 2147483648}")]
+    [InlineData("{\"Sessions\": -2147483649}")]
+    [InlineData("{\"Sessions\": 123456789012345678901}")]
+    [InlineData("{\"Sessions\": 1,}")]
+    [InlineData("{\"Sessions\": 1} 2")]
+    [InlineData("{\"Sessions\": 1")]
+    [InlineData("{\"Sessions\" 1}")]
+    [InlineData("{\"Sessions: 1}")]
+    [InlineData("{Sessions: 1}")]
+    public void ANearlyPlainFileIsStillJudgedByTheJsonReader(string content)
+    {
+        var (preferences, log) = OpenFileHolding(content);
+
+        Assert.Equal(0, preferences.GetInt("Sessions"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Preferences file"));
+    }
+
+    private (Preferences Preferences, DebugLog Log) OpenFileHolding(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+        var log = new DebugLog();
+        return (new Preferences(log, _directory), log);
+    }
+
+    [Theory]
     [InlineData("{\"LevelObstacle\": 2, \"Sessions\": \"1\"}", "\"Sessions\" is not a whole number")]
     [InlineData("{\"Sessions\": 1.5, \"LevelObstacle\": 2}", "\"Sessions\" is not a whole number")]
     [InlineData("{\"LevelObstacle\": 2, \"Sessions\": true, \"Coins\": null}", "\"Sessions\", \"Coins\" are not whole numbers")]

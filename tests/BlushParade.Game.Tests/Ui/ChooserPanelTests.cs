@@ -150,6 +150,8 @@ public class ChooserPanelTests
     [InlineData("Lipstick", "{0}:", "Lipstick:")]
     [InlineData("aBcD", "{0}:", "a Bc D:")]
     [InlineData("HTMLPage", "{0}:", "HTMLPage:")]
+    [InlineData("caféBar", "{0}:", "caféBar:")]
+    [InlineData("aÉtoile", "{0}:", "aÉtoile:")]
     [InlineData("Mascara", "Pick a {0}", "Pick a Mascara")]
     public void TheHeaderSpacesALowerCaseLetterFromTheCapitalAfterIt(string head, string format, string expected)
     {

@@ -13,7 +13,7 @@ public static class GirlStyleReader
             girl.Name,
             Color.FromHex(look.Skin),
             Color.FromHex(look.Hair),
-            Enum.Parse<HairStyle>(look.HairStyle),
+            (HairStyle)Enum.Parse(typeof(HairStyle), look.HairStyle),
             Color.FromHex(look.Eyes),
             Color.FromHex(look.Lips),
             Color.FromHex(look.Dress),

@@ -43,7 +43,7 @@ public sealed class GirlTemplateBuilder
 
     private FacePart Part(Transform face, FacePartData data)
     {
-        var kind = Enum.Parse<InstrumentType>(data.Kind);
+        var kind = (InstrumentType)Enum.Parse(typeof(InstrumentType), data.Kind);
         var part = new SceneObject($"Part {data.Id} {data.Mask}", face).AddComponent<FacePart>();
         part.Identifier = data.Id;
         part.InstrumentType = kind;
@@ -53,7 +53,7 @@ public sealed class GirlTemplateBuilder
         for (var i = 0; i < steps.Length; i++)
         {
             var step = new SceneObject($"Stroke {i + 1}", part.Transform).AddComponent<MakeUpStep>();
-            step.GetComponent<BezierPath>()!.SetPoints([.. data.Strokes[i].Points.Zip(data.Strokes[i].Normals, Point)]);
+            step.GetComponent<BezierPath>()!.SetPoints(Points(data.Strokes[i]));
             var sphere = new SceneObject("Brush", step.Transform).AddComponent<PaintSphere>();
             sphere.Radius = brush.Radius;
             sphere.Hardness = brush.Hardness;
@@ -76,6 +76,18 @@ public sealed class GirlTemplateBuilder
         }
 
         return mask;
+    }
+
+    // A loop into an array: pairing the lists through LINQ compiled a dozen methods at start.
+    private static BezierPoint[] Points(StrokeData stroke)
+    {
+        var points = new BezierPoint[Math.Min(stroke.Points.Count, stroke.Normals.Count)];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = Point(stroke.Points[i], stroke.Normals[i]);
+        }
+
+        return points;
     }
 
     private static BezierPoint Point(float[] position, float[] normal) =>

@@ -44,7 +44,7 @@ public sealed class CrowdBuilder(ContentLibrary library)
         // One of every kind, so each face part can be painted even when the pick-ups are missed.
         var starting = new StartAddHandler
         {
-            Templates = [.. Enum.GetValues<InstrumentType>().Select(library.Template)],
+            Templates = Array.ConvertAll(Enum.GetValues<InstrumentType>(), library.Template),
             EnterTriggerToTake = takerBox,
         };
         var forward = new ForwardMoveHandler { Speed = 3f };

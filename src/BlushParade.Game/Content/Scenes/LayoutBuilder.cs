@@ -101,7 +101,7 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
 
     private void BuildPickup(Transform parent, PickupData pickup)
     {
-        var kind = Enum.Parse<InstrumentType>(pickup.Kind);
+        var kind = (InstrumentType)Enum.Parse(typeof(InstrumentType), pickup.Kind);
         var colour = palette[pickup.Colour];
         var first = pickup.X - (pickup.Count - 1) * pickup.Spacing * 0.5f;
         for (var i = 0; i < pickup.Count; i++)
