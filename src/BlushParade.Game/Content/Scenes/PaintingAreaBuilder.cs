@@ -27,14 +27,15 @@ public static class PaintingAreaBuilder
         box.IsTrigger = true;
 
         var effect = new SceneObject("Confetti", stage.Transform);
-        effect.Transform.LocalPosition = new Vector3(0f, 4f, -3f);
+        // Behind and above the girl: the pieces then fall around her, clear of the camera in front of her.
+        effect.Transform.LocalPosition = new Vector3(0f, 4.5f, 3.5f);
         var confetti = effect.AddComponent<ParticleSystem>();
         confetti.Looping = true;
         confetti.PlayOnAwake = true;
         confetti.RateOverTime = 60f;
         confetti.StartLifetime = 2.5f;
-        confetti.StartSpeed = 4f;
-        confetti.SpreadAngle = 70f;
+        confetti.StartSpeed = 3.2f;
+        confetti.SpreadAngle = 55f;
         confetti.GravityModifier = 0.35f;
         confetti.StartSize = 0.26f;
         confetti.EndSize = 0.22f;
