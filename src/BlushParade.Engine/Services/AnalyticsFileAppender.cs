@@ -3,13 +3,20 @@ using System.Runtime.ExceptionServices;
 namespace BlushParade.Engine.Services;
 
 /// <summary>
-/// Appends whole lines to the analytics file on a pool thread while the caller waits: opening,
+/// Appends whole lines to the analytics file on a writer thread while the caller waits: opening,
 /// rotating and writing the file make objects of their own, and made there they stay off the
 /// frame's thread. The lines are copied into a buffer kept from one write to the next.
 /// </summary>
-internal sealed class AnalyticsFileAppender(string path, string olderPath) : IThreadPoolWorkItem
+internal sealed class AnalyticsFileAppender(string path, string olderPath)
 {
-    private readonly ManualResetEventSlim _done = new(false);
+    // One thread for every appender, kept for the whole run: a pool thread is retired after a
+    // while idle, and starting a new one makes objects on the thread that asked for it.
+    private static readonly Lock Gate = new();
+    private static readonly ManualResetEventSlim Work = new(false);
+    private static readonly ManualResetEventSlim Done = new(false);
+    private static AnalyticsFileAppender? _job;
+    private static Thread? _writer;
+
     private byte[] _lines = new byte[1024];
     private int _length;
     private long _maxBytes;
@@ -27,16 +34,39 @@ internal sealed class AnalyticsFileAppender(string path, string olderPath) : ITh
         _length = lines.Length;
         _maxBytes = maxBytes;
         _failure = null;
-        _done.Reset();
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
-        _done.Wait();
+        lock (Gate)
+        {
+            _job = this;
+            Done.Reset();
+            if (_writer is null)
+            {
+                _writer = new Thread(WriteJobs) { IsBackground = true, Name = "Analytics file" };
+                _writer.Start();
+            }
+
+            Work.Set();
+            Done.Wait();
+            _job = null;
+        }
+
         if (_failure is { } failure)
         {
             ExceptionDispatchInfo.Capture(failure).Throw();
         }
     }
 
-    void IThreadPoolWorkItem.Execute()
+    private static void WriteJobs()
+    {
+        while (true)
+        {
+            Work.Wait();
+            Work.Reset();
+            _job!.Write();
+            Done.Set();
+        }
+    }
+
+    private void Write()
     {
         try
         {
@@ -50,10 +80,6 @@ internal sealed class AnalyticsFileAppender(string path, string olderPath) : ITh
         catch (Exception ex)
         {
             _failure = ex;
-        }
-        finally
-        {
-            _done.Set();
         }
     }
 }
