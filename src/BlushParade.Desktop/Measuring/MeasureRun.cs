@@ -105,13 +105,14 @@ public sealed class MeasureRun
         if (IsWarmingUp)
         {
             WarmUpFrames++;
-            _cpuAtStart = Environment.CpuUsage.TotalTime;
             Thread.Sleep(WarmUpPaceMilliseconds);
             if (!IsWarmingUp)
             {
                 AwaitQuietCompiler();
             }
 
+            // Taken after the wait, so the compiler's last work is not the measured frames' processor time.
+            _cpuAtStart = Environment.CpuUsage.TotalTime;
             _compiledAtStart = JitInfo.GetCompiledMethodCount();
             return;
         }
