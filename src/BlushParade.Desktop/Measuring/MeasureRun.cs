@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using BlushParade.Desktop.Rendering;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
@@ -9,8 +10,9 @@ namespace BlushParade.Desktop.Measuring;
 
 /// <summary>
 /// One <c>--measure</c> run: warms up (the game: one whole autoplay level; the other scenes: a fixed
-/// number of frames), then records the asked number of frames (the game without a number: the whole
-/// next level) and summarises them in one line.
+/// number of frames, all of them paced, and then waits for the runtime's compiler to go quiet),
+/// then records the asked number of frames (the game without a number: the whole next level) and
+/// summarises them in one line, with how many methods were compiled while it measured.
 /// </summary>
 public sealed class MeasureRun
 {
@@ -32,8 +34,20 @@ public sealed class MeasureRun
     private double _startUpMilliseconds = -1;
     private TimeSpan _cpuAtStart;
     private TimeSpan _cpuAtEnd;
+    private long _compiledAtStart;
+    private long _compiledAtEnd;
 
     public const int DefaultFrames = 600;
+
+    /// <summary>
+    /// Each warm-up frame is stretched by this much wall time. The runtime recompiles hot code in
+    /// tiers on wall-clock delays; unpaced, the warm-up level passes in half a second and the
+    /// measured level runs on code still being profiled and recompiled, which a player never sees.
+    /// </summary>
+    public const int WarmUpPaceMilliseconds = 2;
+
+    private const int CompilerQuietMilliseconds = 100;
+    private const int MaxCompilerWaitMilliseconds = 3000;
 
     private readonly bool _wholeLevel;
 
@@ -91,14 +105,37 @@ public sealed class MeasureRun
         if (IsWarmingUp)
         {
             WarmUpFrames++;
+            Thread.Sleep(WarmUpPaceMilliseconds);
+            if (!IsWarmingUp)
+            {
+                AwaitQuietCompiler();
+            }
+
+            // Taken after the wait, so the compiler's last work is not the measured frames' processor time.
             _cpuAtStart = Environment.CpuUsage.TotalTime;
+            _compiledAtStart = JitInfo.GetCompiledMethodCount();
             return;
         }
 
         _cpuAtEnd = Environment.CpuUsage.TotalTime;
+        _compiledAtEnd = JitInfo.GetCompiledMethodCount();
         _profile.Record(frame, renderMilliseconds, bot, stats?.DrawCalls ?? 0, stats?.Triangles ?? 0);
         _allocated += allocated;
         _allocatingFrames += allocated > 0 ? 1 : 0;
+    }
+
+    /// <summary>Lets the recompilations already asked for finish before the first measured frame.</summary>
+    private static void AwaitQuietCompiler()
+    {
+        for (var waited = 0; waited < MaxCompilerWaitMilliseconds; waited += CompilerQuietMilliseconds)
+        {
+            var compiled = JitInfo.GetCompiledMethodCount();
+            Thread.Sleep(CompilerQuietMilliseconds);
+            if (JitInfo.GetCompiledMethodCount() == compiled)
+            {
+                return;
+            }
+        }
     }
 
     /// <summary>The one line the run logs, e.g. where = "at 540x960" or "headless".</summary>
@@ -121,6 +158,7 @@ public sealed class MeasureRun
             line += string.Create(CultureInfo.InvariantCulture, $", bot {p.MedianBot:0.0000} ms");
         }
 
-        return line + string.Create(CultureInfo.InvariantCulture, $"; allocated {_allocated} bytes in {_allocatingFrames} frames.");
+        var compiled = p.Count == 0 ? 0 : _compiledAtEnd - _compiledAtStart;
+        return line + string.Create(CultureInfo.InvariantCulture, $"; allocated {_allocated} bytes in {_allocatingFrames} frames; {compiled} methods compiled while measuring.");
     }
 }
