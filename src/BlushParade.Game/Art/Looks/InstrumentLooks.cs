@@ -33,6 +33,8 @@ public static class InstrumentLooks
             _ => throw new ArgumentOutOfRangeException(nameof(kind), $"There is no look for instrument kind {kind}; use one of {string.Join(", ", Enum.GetNames<InstrumentType>())}."),
         };
 
+        // Measured before the coloured parts exist, so only the parts that never drain count.
+        var fixedReach = TopOf(root.Transform, root.Transform);
         var fill = LookParts.Group("FillPoint", root.Transform, new Vector3(0f, shape.FillBase, 0f));
         var variants = new InstrumentLookVariant[colors.Count];
         for (var i = 0; i < colors.Count; i++)
@@ -42,6 +44,11 @@ public static class InstrumentLooks
             part.SetActive(i == 0);
             variants[i] = new InstrumentLookVariant(colors[i], [part]);
         }
+
+        var tip = root.AddComponent<InstrumentTip>();
+        tip.FillPoint = fill.Transform;
+        tip.FixedReach = fixedReach;
+        tip.ColouredReach = TopOf(variants[0].Parts[0].Transform, fill.Transform);
 
         var size = new Vector3(shape.Width, shape.Height, shape.Width);
         return new InstrumentLook(kind, root, variants, fill.Transform, new Vector3(0f, shape.Height * 0.5f, 0f), size);
@@ -124,6 +131,26 @@ public static class InstrumentLooks
         LookParts.Add("Spiral", root, coil, dark, new Vector3(0f, 0.575f, 0f));
         var tube = library.Mesh("Mascara.Tube", () => ShapeMeshes.Lathe([new(0f, 0f), new(0.145f, 0f), new(0.145f, 0.4f), new(0f, 0.4f)]));
         return new Shape(0.32f, 0.75f, 0.035f, (fill, lib, colour) => LookParts.Add("Tube", fill, tube, lib.Lit(colour.Color), Vector3.Zero));
+    }
+
+    /// <summary>The highest drawn vertex under <paramref name="part"/>, as a height in <paramref name="space"/>.</summary>
+    private static float TopOf(Transform part, Transform space)
+    {
+        var top = 0f;
+        foreach (var renderer in part.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            foreach (var position in mesh.Positions)
+            {
+                top = MathF.Max(top, space.InverseTransformPoint(renderer.Transform.TransformPoint(position)).Y);
+            }
+        }
+
+        return top;
     }
 
     /// <summary>The outer size of a kind, where its coloured part starts, and how to make that part in one colour.</summary>
