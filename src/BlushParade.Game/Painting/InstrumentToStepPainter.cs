@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Timing;
 using BlushParade.Engine.Tweening;
 using BlushParade.Game.Instruments;
@@ -20,9 +21,11 @@ public sealed class InstrumentToStepPainter : Behaviour
 
     // An instrument runs from its base up its own axis to its tip. Turned past upside down about the
     // stroke's side axis, the tip points into the skin and a little ahead, and the body leans back
-    // this far off the surface normal.
+    // this far off the surface normal. A quarter turn about its own axis first lays a slanted end
+    // (its high side on its +x) flat on the skin at this lean.
     private const float LeanDegrees = 35f;
-    private static readonly Quaternion TipIntoSkin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI - (LeanDegrees * MathF.PI / 180f));
+    private static readonly Quaternion TipIntoSkin =
+        Rotations.AngleAxis(180f - LeanDegrees, Vector3.UnitX) * Rotations.AngleAxis(90f, Vector3.UnitY);
 
     [Serialized]
     private PaintingCompleter? _completer;

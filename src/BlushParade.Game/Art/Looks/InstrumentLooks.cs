@@ -34,7 +34,7 @@ public static class InstrumentLooks
         };
 
         // Measured before the coloured parts exist, so only the parts that never drain count.
-        var fixedReach = TopOf(root.Transform, root.Transform);
+        var fixedReach = AxisTop.Of(root.Transform, root.Transform);
         var fill = LookParts.Group("FillPoint", root.Transform, new Vector3(0f, shape.FillBase, 0f));
         var variants = new InstrumentLookVariant[colors.Count];
         for (var i = 0; i < colors.Count; i++)
@@ -48,7 +48,7 @@ public static class InstrumentLooks
         var tip = root.AddComponent<InstrumentTip>();
         tip.FillPoint = fill.Transform;
         tip.FixedReach = fixedReach;
-        tip.ColouredReach = TopOf(variants[0].Parts[0].Transform, fill.Transform);
+        tip.ColouredReach = AxisTop.Of(variants[0].Parts[0].Transform, fill.Transform);
 
         var size = new Vector3(shape.Width, shape.Height, shape.Width);
         return new InstrumentLook(kind, root, variants, fill.Transform, new Vector3(0f, shape.Height * 0.5f, 0f), size);
@@ -114,7 +114,7 @@ public static class InstrumentLooks
         LookParts.Add("Foot", root, foot, library.Lit(LookColors.Champagne), Vector3.Zero);
         LookParts.Add("Handle", root, handle, library.Lit(LookColors.Lacquer), Vector3.Zero);
         LookParts.Add("Ferrule", root, ferrule, library.Lit(LookColors.Champagne), Vector3.Zero);
-        var tip = library.Mesh("EyelinerBrush.Tip", () => ShapeMeshes.Prism([new(-0.045f, 0f), new(0.045f, 0f), new(0.045f, 0.09f), new(-0.045f, 0.17f)], 0.026f));
+        var tip = library.Mesh("EyelinerBrush.Tip", () => ShapeMeshes.Prism([new(-0.045f, 0f), new(0.045f, 0f), new(0.045f, 0.17f), new(-0.045f, 0.09f)], 0.026f));
         return new Shape(0.22f, 0.79f, 0.61f, (fill, lib, colour) => LookParts.Add("Tip", fill, tip, lib.Lit(colour.Color), Vector3.Zero));
     }
 
@@ -131,26 +131,6 @@ public static class InstrumentLooks
         LookParts.Add("Spiral", root, coil, dark, new Vector3(0f, 0.575f, 0f));
         var tube = library.Mesh("Mascara.Tube", () => ShapeMeshes.Lathe([new(0f, 0f), new(0.145f, 0f), new(0.145f, 0.4f), new(0f, 0.4f)]));
         return new Shape(0.32f, 0.75f, 0.035f, (fill, lib, colour) => LookParts.Add("Tube", fill, tube, lib.Lit(colour.Color), Vector3.Zero));
-    }
-
-    /// <summary>The highest drawn vertex under <paramref name="part"/>, as a height in <paramref name="space"/>.</summary>
-    private static float TopOf(Transform part, Transform space)
-    {
-        var top = 0f;
-        foreach (var renderer in part.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            if (renderer.Mesh is not { } mesh)
-            {
-                continue;
-            }
-
-            foreach (var position in mesh.Positions)
-            {
-                top = MathF.Max(top, space.InverseTransformPoint(renderer.Transform.TransformPoint(position)).Y);
-            }
-        }
-
-        return top;
     }
 
     /// <summary>The outer size of a kind, where its coloured part starts, and how to make that part in one colour.</summary>
