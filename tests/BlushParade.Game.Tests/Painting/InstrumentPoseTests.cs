@@ -5,6 +5,7 @@ using BlushParade.Engine.Rendering;
 using BlushParade.Game.Content;
 using BlushParade.Game.Content.Scenes;
 using BlushParade.Game.Instruments;
+using BlushParade.Game.Tests.Art.Looks;
 
 namespace BlushParade.Game.Tests.Painting;
 
@@ -54,8 +55,9 @@ public class InstrumentPoseTests
             painted++;
             var point = sphere.Transform.Position;
             var triangles = DrawnTriangles(instrument);
-            var centre = Centre(triangles);
-            var length = Length(triangles);
+            var drawn = LookProbe.WorldBounds(instrument.SceneObject, includeInactive: false);
+            var centre = drawn.Center;
+            var length = drawn.Size.Length();
             var gap = triangles.Min(t => Vector3.Distance(point, Closest(point, t.A, t.B, t.C)));
             var deepest = triangles.Min(t => MathF.Min(Vector3.Dot(t.A - point, Skin), MathF.Min(Vector3.Dot(t.B - point, Skin), Vector3.Dot(t.C - point, Skin))));
             Assert.True(gap < 0.004f, $"{kind} tip is {gap} from the stroke point");
@@ -87,31 +89,6 @@ public class InstrumentPoseTests
 
         Assert.NotEmpty(triangles);
         return triangles;
-    }
-
-    private static Vector3 Centre(List<Triangle> triangles)
-    {
-        var (min, max) = Box(triangles);
-        return (min + max) * 0.5f;
-    }
-
-    private static float Length(List<Triangle> triangles)
-    {
-        var (min, max) = Box(triangles);
-        return Vector3.Distance(min, max);
-    }
-
-    private static (Vector3 Min, Vector3 Max) Box(List<Triangle> triangles)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var t in triangles)
-        {
-            min = Vector3.Min(min, Vector3.Min(t.A, Vector3.Min(t.B, t.C)));
-            max = Vector3.Max(max, Vector3.Max(t.A, Vector3.Max(t.B, t.C)));
-        }
-
-        return (min, max);
     }
 
     /// <summary>The point of triangle abc nearest <paramref name="p"/>, by the region of the triangle it falls in.</summary>

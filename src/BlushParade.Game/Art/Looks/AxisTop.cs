@@ -59,8 +59,8 @@ public static class AxisTop
             return null;
         }
 
-        var u = (((b.X * c.Z) - (c.X * b.Z)) / area);
-        var v = (((c.X * a.Z) - (a.X * c.Z)) / area);
+        var u = ((b.X * c.Z) - (c.X * b.Z)) / area;
+        var v = ((c.X * a.Z) - (a.X * c.Z)) / area;
         var w = 1f - u - v;
         if (u < -Edge || v < -Edge || w < -Edge)
         {
