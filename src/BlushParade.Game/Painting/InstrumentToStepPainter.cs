@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Timing;
 using BlushParade.Engine.Tweening;
 using BlushParade.Game.Instruments;
@@ -9,13 +10,22 @@ namespace BlushParade.Game.Painting;
 
 /// <summary>
 /// Flies the chosen instrument to the start of a stroke, then drags it along the stroke's path
-/// while the stroke's paint sphere paints in the instrument's colour.
+/// while the stroke's paint sphere paints in the instrument's colour. The instrument's working end
+/// touches the stroke point and its body trails back out of the face, as a hand would hold it.
 /// </summary>
 public sealed class InstrumentToStepPainter : Behaviour
 {
     // The instrument leans toward where the stroke goes next.
     private const float LookAhead = 0.2f;
     private const float StartTilt = 0.3f;
+
+    // An instrument runs from its base up its own axis to its tip. Turned past upside down about the
+    // stroke's side axis, the tip points into the skin and a little ahead, and the body leans back
+    // this far off the surface normal. A quarter turn about its own axis first lays a slanted end
+    // (its high side on its +x) flat on the skin at this lean.
+    private const float LeanDegrees = 35f;
+    private static readonly Quaternion TipIntoSkin =
+        Rotations.AngleAxis(180f - LeanDegrees, Vector3.UnitX) * Rotations.AngleAxis(90f, Vector3.UnitY);
 
     [Serialized]
     private PaintingCompleter? _completer;
@@ -80,26 +90,36 @@ public sealed class InstrumentToStepPainter : Behaviour
         completer.BrushChooser.OnSelected += SendToPaint;
     }
 
-    private Tween FlyToStart(MakeUpStep step, Instrument instrument)
+    private Tween FlyToStart(MakeUpStep step, Instrument instrument, float reach)
     {
         IsFree = false;
         OnStartPainting?.Invoke();
         var brush = instrument.Transform;
-        var flight = brush.MoveTo(step.GetPointAtTime(0f), _durationToFirstStepMove).SetEase(Ease.Linear);
-        brush.Rotation = step.GetRotationAtTime(StartTilt);
+        var rotation = Pose(step, StartTilt);
+        // The flight ends at the painting scale, so the tip is measured at that scale.
+        var arrivedScale = _localScale.Y * (brush.Parent?.LossyScale.Y ?? 1f);
+        var flight = brush.MoveTo(BaseFor(step.GetPointAtTime(0f), rotation, reach * arrivedScale), _durationToFirstStepMove).SetEase(Ease.Linear);
+        brush.Rotation = rotation;
         brush.ScaleTo(_localScale, _durationToFirstStepMove * 0.5f);
         return flight;
     }
 
-    /// <summary>Puts the brush at <paramref name="time"/> along the stroke and returns the time a frame later.</summary>
-    private float PaintAt(MakeUpStep step, Transform brush, float time)
+    /// <summary>Puts the brush's tip at <paramref name="time"/> along the stroke and returns the time a frame later.</summary>
+    private float PaintAt(MakeUpStep step, Transform brush, float reach, float time)
     {
         var point = step.GetPointAtTime(time);
-        brush.Position = point;
-        brush.Rotation = step.GetRotationAtTime(time + LookAhead);
+        var rotation = Pose(step, time + LookAhead);
+        brush.Rotation = rotation;
+        brush.Position = BaseFor(point, rotation, reach * brush.LossyScale.Y);
         step.MovePainterTo(point);
         return time + _speedMove * World.Time.DeltaTime;
     }
+
+    private static Quaternion Pose(MakeUpStep step, float time) => step.GetRotationAtTime(time) * TipIntoSkin;
+
+    /// <summary>Where the instrument's origin goes so that its tip, <paramref name="reach"/> up its axis, sits on <paramref name="point"/>.</summary>
+    private static Vector3 BaseFor(Vector3 point, Quaternion rotation, float reach) =>
+        point - (Vector3.Transform(Vector3.UnitY, rotation) * reach);
 
     private void EndStroke(MakeUpStep step)
     {
@@ -116,6 +136,7 @@ public sealed class InstrumentToStepPainter : Behaviour
         private readonly TweenWait _flight = new();
         private MakeUpStep? _step;
         private Instrument? _instrument;
+        private float _reach;
         private float _time;
         private int _stage;
 
@@ -136,17 +157,19 @@ public sealed class InstrumentToStepPainter : Behaviour
             switch (_stage)
             {
                 case 0:
-                    Current = _flight.For(painter.FlyToStart(step, _instrument));
+                    // The fill stays put while painting, so the tip is measured once a stroke.
+                    _reach = _instrument.TipReach;
+                    Current = _flight.For(painter.FlyToStart(step, _instrument, _reach));
                     _stage = 1;
                     return true;
                 case 1:
                     step.ActivatePainter(_instrument.MainColor);
-                    _time = painter.PaintAt(step, brush, 0f);
+                    _time = painter.PaintAt(step, brush, _reach, 0f);
                     Current = null;
                     _stage = 2;
                     return true;
                 case 2 when _time < 1f:
-                    _time = painter.PaintAt(step, brush, _time);
+                    _time = painter.PaintAt(step, brush, _reach, _time);
                     return true;
                 case 2:
                     painter.EndStroke(step);

@@ -154,7 +154,7 @@ public class PaintingFlowTests
     }
 
     [Fact]
-    public void AlongACurvedStrokeTheInstrumentFacesAFifthOfThePathAhead()
+    public void AlongACurvedStrokeTheInstrumentLeansTowardAFifthOfThePathAhead()
     {
         using var stage = new PaintingStage();
         stage.AddInstrument("rose lipstick", InstrumentFixture.Rose, InstrumentType.Lipstick);
@@ -180,7 +180,12 @@ public class PaintingFlowTests
             stage.Frames(1);
             if (step.Painter.SceneObject.ActiveSelf)
             {
-                Assert.InRange(Degrees(lipstick.Transform.Forward, step.Path.GetTangent(sample * 0.05f + 0.2f)), 0f, 2f);
+                // Its axis points into the skin, and across the skin toward the path a little ahead.
+                var axis = lipstick.Transform.Up;
+                var normal = step.GetNormalAtTime(sample * 0.05f);
+                Assert.True(Vector3.Dot(axis, normal) < -0.5f, $"axis {axis} does not point into the skin {-normal}");
+                var across = axis - (Vector3.Dot(axis, normal) * normal);
+                Assert.InRange(Degrees(across, step.Path.GetTangent(sample * 0.05f + 0.2f)), 0f, 2f);
                 sample++;
             }
         }

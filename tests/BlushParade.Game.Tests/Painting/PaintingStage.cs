@@ -46,10 +46,14 @@ internal sealed class PaintingStage : IDisposable
 
     public IEnumerable<string> LogLines => World.Log.Entries.Select(e => e.Message);
 
-    public Instrument AddInstrument(string name, InstrumentColorData color, InstrumentType kind)
+    public Instrument AddInstrument(string name, InstrumentColorData color, InstrumentType kind) =>
+        AddInstrument(() => InstrumentFixture.Template(name, color, kind));
+
+    /// <summary>Copies the template <paramref name="make"/> builds into the crowd.</summary>
+    public Instrument AddInstrument(Func<Instrument> make)
     {
         using var scope = World.Enter();
-        var instrument = World.Instantiate(InstrumentFixture.Template(name, color, kind));
+        var instrument = World.Instantiate(make());
         Crowd.Group.TryAddParticipant(instrument);
         return instrument;
     }

@@ -33,6 +33,8 @@ public static class InstrumentLooks
             _ => throw new ArgumentOutOfRangeException(nameof(kind), $"There is no look for instrument kind {kind}; use one of {string.Join(", ", Enum.GetNames<InstrumentType>())}."),
         };
 
+        // Measured before the coloured parts exist, so only the parts that never drain count.
+        var fixedReach = AxisTop.Of(root.Transform, root.Transform);
         var fill = LookParts.Group("FillPoint", root.Transform, new Vector3(0f, shape.FillBase, 0f));
         var variants = new InstrumentLookVariant[colors.Count];
         for (var i = 0; i < colors.Count; i++)
@@ -42,6 +44,11 @@ public static class InstrumentLooks
             part.SetActive(i == 0);
             variants[i] = new InstrumentLookVariant(colors[i], [part]);
         }
+
+        var tip = root.AddComponent<InstrumentTip>();
+        tip.FillPoint = fill.Transform;
+        tip.FixedReach = fixedReach;
+        tip.ColouredReach = AxisTop.Of(variants[0].Parts[0].Transform, fill.Transform);
 
         var size = new Vector3(shape.Width, shape.Height, shape.Width);
         return new InstrumentLook(kind, root, variants, fill.Transform, new Vector3(0f, shape.Height * 0.5f, 0f), size);
@@ -107,7 +114,7 @@ public static class InstrumentLooks
         LookParts.Add("Foot", root, foot, library.Lit(LookColors.Champagne), Vector3.Zero);
         LookParts.Add("Handle", root, handle, library.Lit(LookColors.Lacquer), Vector3.Zero);
         LookParts.Add("Ferrule", root, ferrule, library.Lit(LookColors.Champagne), Vector3.Zero);
-        var tip = library.Mesh("EyelinerBrush.Tip", () => ShapeMeshes.Prism([new(-0.045f, 0f), new(0.045f, 0f), new(0.045f, 0.09f), new(-0.045f, 0.17f)], 0.026f));
+        var tip = library.Mesh("EyelinerBrush.Tip", () => ShapeMeshes.Prism([new(-0.045f, 0f), new(0.045f, 0f), new(0.045f, 0.17f), new(-0.045f, 0.09f)], 0.026f));
         return new Shape(0.22f, 0.79f, 0.61f, (fill, lib, colour) => LookParts.Add("Tip", fill, tip, lib.Lit(colour.Color), Vector3.Zero));
     }
 

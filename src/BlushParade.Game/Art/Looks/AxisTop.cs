@@ -1,0 +1,72 @@
+using System.Numerics;
+using BlushParade.Engine.Core;
+using BlushParade.Engine.Rendering;
+
+namespace BlushParade.Game.Art.Looks;
+
+/// <summary>
+/// Measures built looks on their own up axis: how high the drawn surface crosses the line x = z = 0.
+/// An instrument's tip is where that line leaves its working end, so a slanted or pointed end
+/// counts where it is, not where its highest corner is.
+/// </summary>
+public static class AxisTop
+{
+    private const float Edge = 1e-6f;
+
+    /// <summary>
+    /// The highest height at which any triangle drawn under <paramref name="part"/> (inactive ones
+    /// too) crosses the up axis of <paramref name="space"/>; zero when none does.
+    /// </summary>
+    public static float Of(Transform part, Transform space)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        ArgumentNullException.ThrowIfNull(space);
+        var top = 0f;
+        foreach (var renderer in part.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var positions = mesh.Positions;
+            var indices = mesh.Indices;
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var a = InSpace(renderer.Transform, space, positions[indices[i]]);
+                var b = InSpace(renderer.Transform, space, positions[indices[i + 1]]);
+                var c = InSpace(renderer.Transform, space, positions[indices[i + 2]]);
+                if (Crossing(a, b, c) is { } height)
+                {
+                    top = MathF.Max(top, height);
+                }
+            }
+        }
+
+        return top;
+    }
+
+    private static Vector3 InSpace(Transform from, Transform space, Vector3 point) =>
+        space.InverseTransformPoint(from.TransformPoint(point));
+
+    /// <summary>The height where the triangle meets x = z = 0, or null when it misses or stands edge-on.</summary>
+    private static float? Crossing(Vector3 a, Vector3 b, Vector3 c)
+    {
+        // Barycentric weights of the axis point in the triangle's shadow on the floor.
+        var area = ((b.X - a.X) * (c.Z - a.Z)) - ((c.X - a.X) * (b.Z - a.Z));
+        if (MathF.Abs(area) < 1e-12f)
+        {
+            return null;
+        }
+
+        var u = ((b.X * c.Z) - (c.X * b.Z)) / area;
+        var v = ((c.X * a.Z) - (a.X * c.Z)) / area;
+        var w = 1f - u - v;
+        if (u < -Edge || v < -Edge || w < -Edge)
+        {
+            return null;
+        }
+
+        return (u * a.Y) + (v * b.Y) + (w * c.Y);
+    }
+}
