@@ -2,12 +2,14 @@ namespace BlushParade.Desktop.Rendering;
 
 /// <summary>
 /// Which level of detail a mesh gets for its radius on screen. Each stand-in is used while its
-/// facets stay within about a pixel of the real shape.
+/// facets stay within about a pixel and a half of the real shape: the far one from 10 pixels
+/// down, where scenery spheres at the coarse level's 12 segments were most of a runner frame's
+/// triangles and the difference shows only as a few outline pixels.
 /// </summary>
 public static class DetailPicker
 {
     // An array, not a span of constants: without optimisation such a span is a new array per read.
-    private static readonly float[] Smallest = [32f, 6f, 2.5f, ViewFrustum.MinimumPixels];
+    private static readonly float[] Smallest = [32f, 10f, 2.5f, ViewFrustum.MinimumPixels];
 
     /// <summary>The smallest radius in pixels each level is drawn at; under the last one nothing is drawn.</summary>
     public static ReadOnlySpan<float> SmallestPixels => Smallest;

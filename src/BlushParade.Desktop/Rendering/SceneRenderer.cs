@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldPainter _world;
     private readonly UiPainter _ui;
     private readonly SkyPainter _sky = new();
+    private bool _walked;
 
     public SceneRenderer(World world)
     {
@@ -29,10 +30,20 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the last drawn frame submitted.</summary>
     public RenderStats Stats { get; } = new();
 
-    /// <summary>Sizes the engine's cameras and canvases to the window before the frame runs.</summary>
+    /// <summary>
+    /// Sizes the engine's cameras and canvases to the window before the frame runs. After the first
+    /// frame they are the ones the last draw found, so the scene is walked once a frame: the draw
+    /// sizes all it finds, and only what appears between a draw and the next step waits one step
+    /// for its size, as what a step creates always has.
+    /// </summary>
     public void Prepare(World world, Vector2 screenSize)
     {
-        _walker.Collect(world);
+        if (!_walked)
+        {
+            _walker.Collect(world);
+            _walked = true;
+        }
+
         var cameras = _walker.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -49,6 +60,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, Vector2 screenSize)
     {
         _walker.Collect(world);
+        _walked = true;
         Stats.Reset();
         var settings = world.GetSystem<RenderSettings>();
         var main = FindMain();

@@ -67,6 +67,38 @@ public class WorldRenderingTests
     }
 
     [WindowFact]
+    public void TheSkyFillsWhatTheWorldLeavesAndShowsThroughTransparentSurfaces()
+    {
+        MeshRenderer? wall = null;
+        var (first, second) = WindowRun.Show(
+            scene =>
+            {
+                var green = new Color(0f, 0.8f, 0f);
+                scene.World.GetSystem<RenderSettings>().Sky = new Sky { TopColor = green, HorizonColor = green, BottomColor = green };
+                TestShapes.Camera(Vector3.Zero);
+                wall = TestShapes.Shape(Primitives.Box(new Vector3(2f, 4f, 0.1f)), new Vector3(-1.5f, 0f, 8f), Color.Red, lit: false);
+                var veil = TestShapes.Shape(Primitives.Box(new Vector3(2f, 4f, 0.1f)), new Vector3(1.5f, 0f, 5f), new Color(0f, 0f, 1f, 0.5f), lit: false);
+                veil.SharedMaterial!.IsTransparent = true;
+            },
+            run =>
+            {
+                var before = run.Frame();
+                wall!.Transform.Position = new Vector3(-1.5f, 0f, -8f);
+                return (before, run.Frame());
+            });
+
+        // The opaque wall hides the sky; where it stood a frame later the sky is back.
+        Assert.True(IsRed(first.At(150, 480)), $"wall {first.At(150, 480)}");
+        Assert.True(IsGreen(second.At(150, 480)), $"after the wall left {second.At(150, 480)}");
+        Assert.True(IsGreen(second.At(270, 60)), $"open sky {second.At(270, 60)}");
+
+        // The veil mixes with the sky behind it, not with an uncleared screen.
+        var veiled = second.At(420, 480);
+        Assert.InRange((int)veiled.G, 85, 120);
+        Assert.InRange((int)veiled.B, 110, 145);
+    }
+
+    [WindowFact]
     public void ATextureWhosePixelsChangeShowsTheNewPixels()
     {
         var texture = new Texture(2, 2);
