@@ -22,6 +22,11 @@ public static class AxisTop
         ArgumentNullException.ThrowIfNull(part);
         ArgumentNullException.ThrowIfNull(space);
         var top = 0f;
+        if (!Matrix4x4.Invert(space.LocalToWorldMatrix, out var worldToSpace))
+        {
+            return top;
+        }
+
         foreach (var renderer in part.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (renderer.Mesh is not { } mesh)
@@ -29,13 +34,15 @@ public static class AxisTop
                 continue;
             }
 
+            // One matrix per part: walking both transform chains per vertex made every start slower.
+            var toSpace = renderer.Transform.LocalToWorldMatrix * worldToSpace;
             var positions = mesh.Positions;
             var indices = mesh.Indices;
             for (var i = 0; i + 2 < indices.Length; i += 3)
             {
-                var a = InSpace(renderer.Transform, space, positions[indices[i]]);
-                var b = InSpace(renderer.Transform, space, positions[indices[i + 1]]);
-                var c = InSpace(renderer.Transform, space, positions[indices[i + 2]]);
+                var a = Vector3.Transform(positions[indices[i]], toSpace);
+                var b = Vector3.Transform(positions[indices[i + 1]], toSpace);
+                var c = Vector3.Transform(positions[indices[i + 2]], toSpace);
                 if (Crossing(a, b, c) is { } height)
                 {
                     top = MathF.Max(top, height);
@@ -45,9 +52,6 @@ public static class AxisTop
 
         return top;
     }
-
-    private static Vector3 InSpace(Transform from, Transform space, Vector3 point) =>
-        space.InverseTransformPoint(from.TransformPoint(point));
 
     /// <summary>The height where the triangle meets x = z = 0, or null when it misses or stands edge-on.</summary>
     private static float? Crossing(Vector3 a, Vector3 b, Vector3 c)

@@ -34,7 +34,7 @@ public static class InstrumentLooks
         };
 
         // Measured before the coloured parts exist, so only the parts that never drain count.
-        var fixedReach = AxisTop.Of(root.Transform, root.Transform);
+        var fixedReach = library.Measure($"{kind}.FixedReach", () => AxisTop.Of(root.Transform, root.Transform));
         var fill = LookParts.Group("FillPoint", root.Transform, new Vector3(0f, shape.FillBase, 0f));
         var variants = new InstrumentLookVariant[colors.Count];
         for (var i = 0; i < colors.Count; i++)
@@ -48,7 +48,7 @@ public static class InstrumentLooks
         var tip = root.AddComponent<InstrumentTip>();
         tip.FillPoint = fill.Transform;
         tip.FixedReach = fixedReach;
-        tip.ColouredReach = AxisTop.Of(variants[0].Parts[0].Transform, fill.Transform);
+        tip.ColouredReach = library.Measure($"{kind}.ColouredReach", () => AxisTop.Of(variants[0].Parts[0].Transform, fill.Transform));
 
         var size = new Vector3(shape.Width, shape.Height, shape.Width);
         return new InstrumentLook(kind, root, variants, fill.Transform, new Vector3(0f, shape.Height * 0.5f, 0f), size);
