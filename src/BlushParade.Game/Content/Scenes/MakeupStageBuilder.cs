@@ -86,14 +86,16 @@ public static class MakeupStageBuilder
         return completer;
     }
 
-    // The balls wait inside the platform and rise out of it when the fireworks switch on.
+    // The balls wait inside the platform and rise out of it when the fireworks switch on, round the girl's back and
+    // sides: the third of the ring facing the presentation view is left empty, as a ball there rises across her face.
     private static void BallsWithFireworks(SceneObject fireworks, Transform stage)
     {
         var holder = new SceneObject("Rising Balls", fireworks.Transform);
         var balls = new Transform[8];
+        var towardView = MathF.Atan2(PresentationOffset.X, PresentationOffset.Z);
         for (var i = 0; i < balls.Length; i++)
         {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / balls.Length + 0.4f);
+            var (sin, cos) = MathF.SinCos(towardView + MathF.PI / 3f + i * (MathF.Tau * 2f / 3f) / (balls.Length - 1));
             var ball = BallLooks.Build(stage, BallLooks.PastelAt(i + 2), 0.28f + 0.04f * (i % 3));
             ball.Transform.LocalPosition = new Vector3(sin * 1.9f, -0.6f, cos * 1.9f);
             balls[i] = ball.Transform;
