@@ -72,5 +72,5 @@ public sealed class PaintActivator : Behaviour
     private void OnItemEnter(Instrument instrumentItem) => _pauseEnds.Enqueue(World.Clock.NowMilliseconds + StartDelayMilliseconds);
 
     private T Required<T>(T? value, string what) where T : class =>
-        value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the paint activator.");
+        Requirement.Of(value, Name, what, "paint activator");
 }

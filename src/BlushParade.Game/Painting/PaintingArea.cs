@@ -67,5 +67,5 @@ public sealed class PaintingArea : EnterArea<Instrument>
     }
 
     private T Required<T>(T? value, string what) where T : class =>
-        value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the painting area.");
+        Requirement.Of(value, Name, what, "painting area");
 }

@@ -154,5 +154,5 @@ public sealed class InstrumentSenderToBox : Behaviour
     }
 
     private T Required<T>(T? value, string what) where T : class =>
-        value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the instrument sender.");
+        Requirement.Of(value, Name, what, "instrument sender");
 }

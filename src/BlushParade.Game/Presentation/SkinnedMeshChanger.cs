@@ -116,5 +116,5 @@ public sealed class SkinnedMeshChanger : Behaviour
     }
 
     private T Required<T>(T? value, string what) where T : class =>
-        value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the mesh changer.");
+        Requirement.Of(value, Name, what, "mesh changer");
 }

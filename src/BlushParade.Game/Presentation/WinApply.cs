@@ -64,5 +64,5 @@ public sealed class WinApply : Behaviour
     }
 
     private T Required<T>(T? value, string what) where T : class =>
-        value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the win presentation.");
+        Requirement.Of(value, Name, what, "win presentation");
 }

@@ -112,5 +112,5 @@ public sealed class Game : Behaviour
     private static int Saturated(int count) => count == int.MaxValue ? count : count + 1;
 
     private T Required<T>(T? value, string what) where T : class =>
-        value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the Game component.");
+        Requirement.Of(value, Name, what, "Game component");
 }

@@ -98,5 +98,5 @@ public sealed class LoseChecker : Behaviour
     }
 
     private T Required<T>(T? value, string what) where T : class =>
-        value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the lose checker.");
+        Requirement.Of(value, Name, what, "lose checker");
 }

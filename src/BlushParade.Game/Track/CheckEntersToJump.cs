@@ -123,5 +123,5 @@ public sealed class CheckEntersToJump : Behaviour
     }
 
     private T Required<T>(T? value, string what) where T : class =>
-        value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the jump check.");
+        Requirement.Of(value, Name, what, "jump check");
 }

@@ -133,5 +133,5 @@ public sealed class JumpHandler : GroupHandler
     private void OnFirstParticipant(Participant participant) => _parent ??= participant.Transform.Parent;
 
     private static T Required<T>(T? value, string what) where T : class =>
-        value ?? throw new InvalidOperationException($"A JumpHandler has no {what}; set it on the jump handler of the group control.");
+        Requirement.Of(value, "A JumpHandler", what, "jump handler of the group control");
 }

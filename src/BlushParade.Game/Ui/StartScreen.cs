@@ -33,5 +33,5 @@ public sealed class StartScreen : GameScreen
     protected override void Awake() => Required(_next, "start control").OnClick += OnNextClicked;
 
     private T Required<T>(T? value, string what) where T : class =>
-        value ?? throw new InvalidOperationException($"{Name} has no {what}; set it on the start screen.");
+        Requirement.Of(value, Name, what, "start screen");
 }
