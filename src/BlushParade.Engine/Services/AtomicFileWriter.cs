@@ -27,10 +27,11 @@ public sealed class AtomicFileWriter
     private readonly byte[] _temporaryBytes;
     private readonly bool _direct = OperatingSystem.IsLinux();
 
-    public AtomicFileWriter(string target)
+    /// <summary>A writer for <paramref name="target"/> through <paramref name="temporary"/>, by default the target's path with ".tmp" added.</summary>
+    public AtomicFileWriter(string target, string? temporary = null)
     {
         _target = target;
-        _temporary = target + ".tmp";
+        _temporary = temporary ?? target + ".tmp";
         _targetBytes = NullTerminated(_target);
         _temporaryBytes = NullTerminated(_temporary);
     }

@@ -65,7 +65,7 @@ internal static class TextureCacheFile
         return texture;
     }
 
-    /// <summary>Writes <paramref name="texture"/> to <paramref name="path"/> whole or not at all (through a temporary file beside it).</summary>
+    /// <summary>Writes <paramref name="texture"/> to <paramref name="path"/> whole or not at all.</summary>
     public static void Write(string path, ReadOnlySpan<byte> digest, Texture texture)
     {
         var name = Encoding.UTF8.GetBytes(texture.Name ?? string.Empty);
@@ -74,36 +74,23 @@ internal static class TextureCacheFile
             name = name[..LongestName];
         }
 
-        Span<byte> header = stackalloc byte[HeaderLength];
+        var texels = MemoryMarshal.AsBytes(texture.Pixels.AsSpan());
+        var file = GC.AllocateUninitializedArray<byte>(HeaderLength + name.Length + texels.Length + 16).AsSpan();
+        var header = file[..HeaderLength];
         Magic.CopyTo(header);
         BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
         digest.CopyTo(header[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(header[40..], texture.Width);
         BinaryPrimitives.WriteInt32LittleEndian(header[44..], texture.Height);
         BinaryPrimitives.WriteInt32LittleEndian(header[48..], name.Length);
-        var texels = MemoryMarshal.AsBytes(texture.Pixels.AsSpan());
-        Span<byte> sums = stackalloc byte[16];
+        name.CopyTo(file[HeaderLength..]);
+        texels.CopyTo(file[(HeaderLength + name.Length)..]);
+        var sums = file[^16..];
         BinaryPrimitives.WriteUInt64LittleEndian(sums, Checksum(header, name));
         BinaryPrimitives.WriteUInt64LittleEndian(sums[8..], Checksum(texels, []));
 
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
-            {
-                stream.Write(header);
-                stream.Write(name);
-                stream.Write(texels);
-                stream.Write(sums);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
-        }
+        // Two games sharing a data directory may paint the same picture at once, so each writes through a temporary file of its own.
+        new AtomicFileWriter(path, $"{path}.{Environment.ProcessId}.tmp").Write(file);
     }
 
     // Four independent lanes of multiply, xor and rotate: a changed bit anywhere changes the sum, at memory speed.
