@@ -36,26 +36,35 @@ public sealed class AtomicFileWriter
         _temporaryBytes = NullTerminated(_temporary);
     }
 
-    public void Write(ReadOnlySpan<byte> contents)
+    public void Write(ReadOnlySpan<byte> contents) => Write(contents, default, default);
+
+    /// <summary>Replaces the file with the three parts one after another, so a caller need not join them first.</summary>
+    public void Write(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, ReadOnlySpan<byte> third)
     {
         try
         {
-            WriteOnce(contents);
+            WriteOnce(first, second, third);
         }
         catch (DirectoryNotFoundException)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_target)!);
-            WriteOnce(contents);
+            WriteOnce(first, second, third);
         }
     }
 
-    private void WriteOnce(ReadOnlySpan<byte> contents)
+    private void WriteOnce(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, ReadOnlySpan<byte> third)
     {
         if (!_direct)
         {
             try
             {
-                File.WriteAllBytes(_temporary, contents);
+                using (var stream = new FileStream(_temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+                {
+                    stream.Write(first);
+                    stream.Write(second);
+                    stream.Write(third);
+                }
+
                 File.Move(_temporary, _target, overwrite: true);
             }
             catch when (File.Exists(_temporary))
@@ -75,21 +84,9 @@ public sealed class AtomicFileWriter
 
         try
         {
-            while (!contents.IsEmpty)
-            {
-                var written = WriteBytes(descriptor, ref MemoryMarshal.GetReference(contents), (nuint)contents.Length);
-                if (written < 0)
-                {
-                    if (Marshal.GetLastPInvokeError() == Interrupted)
-                    {
-                        continue;
-                    }
-
-                    throw Failure(_temporary);
-                }
-
-                contents = contents[(int)written..];
-            }
+            WriteAll(descriptor, first);
+            WriteAll(descriptor, second);
+            WriteAll(descriptor, third);
         }
         catch
         {
@@ -103,6 +100,25 @@ public sealed class AtomicFileWriter
             var failure = Failure(_target);
             _ = Unlink(_temporaryBytes);
             throw failure;
+        }
+    }
+
+    private void WriteAll(int descriptor, ReadOnlySpan<byte> contents)
+    {
+        while (!contents.IsEmpty)
+        {
+            var written = WriteBytes(descriptor, ref MemoryMarshal.GetReference(contents), (nuint)contents.Length);
+            if (written < 0)
+            {
+                if (Marshal.GetLastPInvokeError() == Interrupted)
+                {
+                    continue;
+                }
+
+                throw Failure(_temporary);
+            }
+
+            contents = contents[(int)written..];
         }
     }
 

@@ -74,23 +74,23 @@ internal static class TextureCacheFile
             name = name[..LongestName];
         }
 
-        var texels = MemoryMarshal.AsBytes(texture.Pixels.AsSpan());
-        var file = GC.AllocateUninitializedArray<byte>(HeaderLength + name.Length + texels.Length + 16).AsSpan();
-        var header = file[..HeaderLength];
+        // The header and name are joined; the texels are written from where they lie.
+        var head = new byte[HeaderLength + name.Length];
+        var header = head.AsSpan(0, HeaderLength);
         Magic.CopyTo(header);
         BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
         digest.CopyTo(header[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(header[40..], texture.Width);
         BinaryPrimitives.WriteInt32LittleEndian(header[44..], texture.Height);
         BinaryPrimitives.WriteInt32LittleEndian(header[48..], name.Length);
-        name.CopyTo(file[HeaderLength..]);
-        texels.CopyTo(file[(HeaderLength + name.Length)..]);
-        var sums = file[^16..];
+        name.CopyTo(head, HeaderLength);
+        var texels = MemoryMarshal.AsBytes(texture.Pixels.AsSpan());
+        Span<byte> sums = stackalloc byte[16];
         BinaryPrimitives.WriteUInt64LittleEndian(sums, Checksum(header, name));
         BinaryPrimitives.WriteUInt64LittleEndian(sums[8..], Checksum(texels, []));
 
         // Two games sharing a data directory may paint the same picture at once, so each writes through a temporary file of its own.
-        new AtomicFileWriter(path, $"{path}.{Environment.ProcessId}.tmp").Write(file);
+        new AtomicFileWriter(path, $"{path}.{Environment.ProcessId}.tmp").Write(head, texels, sums);
     }
 
     // Four independent lanes of multiply, xor and rotate: a changed bit anywhere changes the sum, at memory speed.
