@@ -11,9 +11,11 @@ public sealed class GameWindow : IDisposable
 {
     public GameWindow()
     {
+        EmptyComposeTable.Apply();
         Raylib.SetTraceLogLevel(WindowSettings.TraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(WindowSettings.Width, WindowSettings.Height, WindowSettings.Title);
+        GlDriverWarmUp.Finish();
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened; check that the display works (or run under xvfb-run).");

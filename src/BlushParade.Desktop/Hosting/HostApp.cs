@@ -167,7 +167,7 @@ public static class HostApp
         {
             measure?.BeginFrame();
             host.Step();
-            measure?.EndFrame(host.LastRenderMilliseconds, host.RenderStats);
+            measure?.EndFrame(host.LastRenderMilliseconds, host.RenderStats, host.LastStepMilliseconds);
             frames++;
         }
 

@@ -86,6 +86,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Milliseconds the last frame spent drawing, the buffer swap included.</summary>
     public double LastRenderMilliseconds { get; private set; }
 
+    /// <summary>Milliseconds the last frame spent in the world's step, its drawing included; the rest of the frame is the host's input, focus and screen size.</summary>
+    public double LastStepMilliseconds { get; private set; }
+
     /// <summary>What the last frame drew.</summary>
     public RenderStats RenderStats => _renderer.Stats;
 
@@ -114,7 +117,9 @@ public sealed class WindowHost : IDisposable
         }
 
         _renderer.Prepare(_world, _screenSize);
+        var step = Stopwatch.GetTimestamp();
         _world.Step(dt, _renderFrame);
+        LastStepMilliseconds = Stopwatch.GetElapsedTime(step).TotalMilliseconds;
     }
 
     /// <summary>Draws the world's current state again and returns the pixels at window size.</summary>

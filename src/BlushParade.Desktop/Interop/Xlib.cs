@@ -14,6 +14,13 @@ internal static partial class Xlib
     [LibraryImport(Library, EntryPoint = "XCloseDisplay")]
     public static partial int CloseDisplay(IntPtr display);
 
+    /// <summary>Makes Xlib safe to use from several threads; must come before any other Xlib call.</summary>
+    [LibraryImport(Library, EntryPoint = "XInitThreads")]
+    public static partial int InitThreads();
+
+    [LibraryImport(Library, EntryPoint = "XDefaultScreen")]
+    public static partial int DefaultScreen(IntPtr display);
+
     [LibraryImport(Library, EntryPoint = "XDefaultRootWindow")]
     public static partial nuint DefaultRootWindow(IntPtr display);
 

@@ -1,11 +1,16 @@
 namespace BlushParade.Desktop.Measuring;
 
-/// <summary>Per measured frame: wall time, the game's own update (without drawing and without the bot), the bot, and what was drawn. Preallocated.</summary>
+/// <summary>
+/// Per measured frame: wall time, the game's own update (the world's step without drawing and
+/// without the bot), the bot, the host's work around the step (input, focus, screen size), and
+/// what was drawn. Preallocated.
+/// </summary>
 public sealed class FrameProfile(int capacity)
 {
     private readonly double[] _frame = new double[Math.Max(capacity, 1)];
     private readonly double[] _update = new double[Math.Max(capacity, 1)];
     private readonly double[] _bot = new double[Math.Max(capacity, 1)];
+    private readonly double[] _host = new double[Math.Max(capacity, 1)];
     private long _drawCalls;
     private long _triangles;
 
@@ -13,7 +18,11 @@ public sealed class FrameProfile(int capacity)
 
     public bool IsFull => Count >= _frame.Length;
 
-    public void Record(double frameMilliseconds, double renderMilliseconds, double botMilliseconds, int drawCalls, int triangles)
+    /// <summary>
+    /// Records one frame: <paramref name="stepMilliseconds"/> is the world's step within it (drawing
+    /// and bot included), so what the frame holds beyond the step is the host's.
+    /// </summary>
+    public void Record(double frameMilliseconds, double stepMilliseconds, double renderMilliseconds, double botMilliseconds, int drawCalls, int triangles)
     {
         if (IsFull)
         {
@@ -21,8 +30,9 @@ public sealed class FrameProfile(int capacity)
         }
 
         _frame[Count] = frameMilliseconds;
-        _update[Count] = Math.Max(frameMilliseconds - renderMilliseconds - botMilliseconds, 0.0);
+        _update[Count] = Math.Max(stepMilliseconds - renderMilliseconds - botMilliseconds, 0.0);
         _bot[Count] = botMilliseconds;
+        _host[Count] = Math.Max(frameMilliseconds - stepMilliseconds, 0.0);
         _drawCalls += drawCalls;
         _triangles += triangles;
         Count++;
@@ -33,6 +43,8 @@ public sealed class FrameProfile(int capacity)
     public double MedianUpdate => Median(_update);
 
     public double MedianBot => Median(_bot);
+
+    public double MedianHost => Median(_host);
 
     public double MeanDrawCalls => Count == 0 ? 0 : _drawCalls / (double)Count;
 

@@ -50,6 +50,7 @@ public sealed class MeasureRun
     private const int MaxCompilerWaitMilliseconds = 3000;
 
     private readonly bool _wholeLevel;
+    private bool _hosted;
 
     public MeasureRun(World world, string scene, int? frames, AutoplayBot? bot)
     {
@@ -90,8 +91,11 @@ public sealed class MeasureRun
         _started = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Ends a frame; <paramref name="renderMilliseconds"/> is the part spent drawing, <paramref name="stats"/> what it drew.</summary>
-    public void EndFrame(double renderMilliseconds, RenderStats? stats)
+    /// <summary>
+    /// Ends a frame; <paramref name="renderMilliseconds"/> is the part spent drawing, <paramref name="stats"/> what it drew,
+    /// <paramref name="stepMilliseconds"/> the world's step when a host did work around it (none: the frame is the step).
+    /// </summary>
+    public void EndFrame(double renderMilliseconds, RenderStats? stats, double? stepMilliseconds = null)
     {
         var frame = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
@@ -119,7 +123,8 @@ public sealed class MeasureRun
 
         _cpuAtEnd = Environment.CpuUsage.TotalTime;
         _compiledAtEnd = JitInfo.GetCompiledMethodCount();
-        _profile.Record(frame, renderMilliseconds, bot, stats?.DrawCalls ?? 0, stats?.Triangles ?? 0);
+        _hosted |= stepMilliseconds is not null;
+        _profile.Record(frame, stepMilliseconds ?? frame, renderMilliseconds, bot, stats?.DrawCalls ?? 0, stats?.Triangles ?? 0);
         _allocated += allocated;
         _allocatingFrames += allocated > 0 ? 1 : 0;
     }
@@ -156,6 +161,11 @@ public sealed class MeasureRun
         if (_bot is not null)
         {
             line += string.Create(CultureInfo.InvariantCulture, $", bot {p.MedianBot:0.0000} ms");
+        }
+
+        if (_hosted)
+        {
+            line += string.Create(CultureInfo.InvariantCulture, $", host {p.MedianHost:0.0000} ms");
         }
 
         var compiled = p.Count == 0 ? 0 : _compiledAtEnd - _compiledAtStart;
