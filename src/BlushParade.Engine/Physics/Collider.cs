@@ -24,7 +24,14 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                Transform.Alert();
+            }
+        }
     }
 
     /// <summary>The axis-aligned world box enclosing the shape, as the transform stands now.</summary>
@@ -35,6 +42,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>Slot in the physics system while registered, else -1.</summary>
     internal int Slot { get; set; } = -1;
+
+    /// <summary>Whether the physics step has this collider among those to refresh.</summary>
+    internal bool IsDirty { get; set; }
 
     /// <summary>The shape and body as of the last physics step.</summary>
     internal ColliderShape Shape => _shape;
@@ -80,7 +90,11 @@ public abstract class Collider : Behaviour
     internal void ShapeSeen() => _seenShapeStamp = ShapeStamp;
 
     /// <summary>Makes the next step work the shape out again; for changes of the collider's own size or centre.</summary>
-    private protected void ShapeChanged() => _pose.Forget();
+    private protected void ShapeChanged()
+    {
+        _pose.Forget();
+        Transform.Alert();
+    }
 
     protected internal sealed override void OnEnable() => World.GetSystem<PhysicsSystem>().Register(this);
 
