@@ -22,15 +22,10 @@ public class MovedColliderTests
         HandSwitchedOffAndOnThenRootMoved,
     }
 
+    public static TheoryData<Change> Changes => new(Enum.GetValues<Change>());
+
     [Theory]
-    [InlineData(Change.RootMoved)]
-    [InlineData(Change.MiddleRotated)]
-    [InlineData(Change.RootScaled)]
-    [InlineData(Change.BoxResized)]
-    [InlineData(Change.StrayPutUnderArmThenRootMoved)]
-    [InlineData(Change.HandTakenOffThenMoved)]
-    [InlineData(Change.RigPutUnderNewHolderThenHolderMoved)]
-    [InlineData(Change.HandSwitchedOffAndOnThenRootMoved)]
+    [MemberData(nameof(Changes))]
     public void ShapesFollowEveryChangeAboveThem(Change change)
     {
         using var world = new World();
