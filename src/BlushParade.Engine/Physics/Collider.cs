@@ -70,10 +70,17 @@ public abstract class Collider : Behaviour
 
     internal void Refresh()
     {
+        var parents = default(ParentPoseMemo);
+        Refresh(ref parents);
+    }
+
+    /// <summary>Refreshes the shape and body, composing the pose through <paramref name="parents"/>; nothing may move while it is in use.</summary>
+    internal void Refresh(ref ParentPoseMemo parents)
+    {
         var transform = Transform;
         if (!_pose.Unchanged(transform))
         {
-            _shape = ComputeShape(WorldPose.Of(transform));
+            _shape = ComputeShape(parents.Of(transform));
             _pose.Remember(transform);
             ShapeStamp++;
         }

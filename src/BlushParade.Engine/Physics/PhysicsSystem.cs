@@ -198,6 +198,7 @@ public sealed class PhysicsSystem : WorldSystem
         }
 
         changed.Clear();
+        var parents = default(ParentPoseMemo);
         if (all)
         {
             _refreshAll = false;
@@ -205,7 +206,7 @@ public sealed class PhysicsSystem : WorldSystem
             var colliders = CollectionsMarshal.AsSpan(_colliders);
             for (var i = 0; i < colliders.Length; i++)
             {
-                RefreshSlot(colliders[i], i);
+                RefreshSlot(colliders[i], i, ref parents);
             }
         }
         else
@@ -214,7 +215,7 @@ public sealed class PhysicsSystem : WorldSystem
             {
                 if (collider.Slot >= 0)
                 {
-                    RefreshSlot(collider, collider.Slot);
+                    RefreshSlot(collider, collider.Slot, ref parents);
                 }
             }
         }
@@ -227,9 +228,9 @@ public sealed class PhysicsSystem : WorldSystem
         _dirty.Clear();
     }
 
-    private void RefreshSlot(Collider collider, int slot)
+    private void RefreshSlot(Collider collider, int slot, ref ParentPoseMemo parents)
     {
-        collider.Refresh();
+        collider.Refresh(ref parents);
         var body = collider.Body;
         ref readonly var shape = ref collider.ShapeRef;
         _entries[slot] = new BroadEntry { Min = shape.Min, Max = shape.Max, HasBody = body is not null };
