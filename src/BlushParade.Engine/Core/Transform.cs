@@ -16,6 +16,18 @@ public sealed class Transform : Component
     /// <summary>Goes up whenever the local placement or the parent changes, so work that depends on them can be kept until then.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Watchers (registered colliders) on this object and below it; while zero, a change tells nobody.</summary>
+    internal int WatchersBelow { get; private set; }
+
+    /// <summary>Watchers on this object itself.</summary>
+    internal int WatchersHere { get; private set; }
+
+    /// <summary>The watcher on this object when it is the only one and joined alone; otherwise null, and the object's components say.</summary>
+    internal Component? SoleWatcher { get; private set; }
+
+    /// <summary>Whether the transform waits in the world's <see cref="TransformQueue"/>.</summary>
+    internal bool IsQueued { get; set; }
+
     public IReadOnlyList<Transform> Children => _children;
 
     internal List<Transform> ChildList => _children;
@@ -47,7 +59,7 @@ public sealed class Transform : Component
         set
         {
             _localPosition = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -57,7 +69,7 @@ public sealed class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            Version++;
+            Changed();
         }
     }
 
@@ -67,7 +79,7 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -77,7 +89,7 @@ public sealed class Transform : Component
         set
         {
             _localRotation = Rotations.FromEuler(value);
-            Version++;
+            Changed();
         }
     }
 
@@ -87,7 +99,7 @@ public sealed class Transform : Component
         set
         {
             _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
-            Version++;
+            Changed();
         }
     }
 
@@ -97,7 +109,7 @@ public sealed class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value);
-            Version++;
+            Changed();
         }
     }
 
@@ -231,12 +243,36 @@ public sealed class Transform : Component
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
-            Version++;
+            Changed();
         }
 
         if (wasActive != SceneObject.ActiveInHierarchy)
         {
             World.Lifecycle.OnHierarchyActivityChanged(SceneObject, wasActive);
+        }
+    }
+
+    /// <summary>Counts a watcher on this object, here and on every ancestor, so changes from here up reach it.</summary>
+    internal void AddWatcher(Component watcher)
+    {
+        WatchersHere++;
+        SoleWatcher = WatchersHere == 1 ? watcher : null;
+        Watch(1);
+    }
+
+    internal void RemoveWatcher()
+    {
+        WatchersHere--;
+        SoleWatcher = null;
+        Watch(-1);
+    }
+
+    /// <summary>Tells the watchers at and below this object to look again, for a change of theirs the placement does not show.</summary>
+    internal void Alert()
+    {
+        if (WatchersBelow > 0)
+        {
+            World.ChangedTransforms.Add(this);
         }
     }
 
@@ -249,7 +285,8 @@ public sealed class Transform : Component
     private void AttachTo(Transform parent)
     {
         Parent = parent;
-        Version++;
+        parent.Watch(WatchersBelow);
+        Changed();
         World.Lifecycle.HierarchyChanged();
         parent._children.Add(this);
         if (!SceneObject.IsTemplate && parent.SceneObject.Scene is { } scene && scene != SceneObject.Scene)
@@ -265,7 +302,7 @@ public sealed class Transform : Component
         {
             Parent._children.Remove(this);
             Parent = null;
-            Version++;
+            Changed();
             World.Lifecycle.HierarchyChanged();
         }
         else
@@ -281,6 +318,26 @@ public sealed class Transform : Component
         {
             child.SetScene(scene);
         }
+    }
+
+    // Moves watchers joining (or, negative, leaving) this object's part of the tree onto it and every ancestor.
+    private void Watch(int watchers)
+    {
+        if (watchers == 0)
+        {
+            return;
+        }
+
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.WatchersBelow += watchers;
+        }
+    }
+
+    private void Changed()
+    {
+        Version++;
+        Alert();
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;

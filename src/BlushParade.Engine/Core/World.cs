@@ -67,6 +67,9 @@ public sealed class World : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Transforms whose watchers (the physics step's colliders) have something to look at.</summary>
+    internal TransformQueue ChangedTransforms { get; } = new();
+
     internal RoutineRunner Routines { get; }
 
     public IReadOnlyList<Scene> LoadedScenes => _loadedScenes;

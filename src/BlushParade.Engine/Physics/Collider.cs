@@ -24,7 +24,14 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                Transform.Alert();
+            }
+        }
     }
 
     /// <summary>The axis-aligned world box enclosing the shape, as the transform stands now.</summary>
@@ -35,6 +42,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>Slot in the physics system while registered, else -1.</summary>
     internal int Slot { get; set; } = -1;
+
+    /// <summary>Whether the physics step has this collider among those to refresh.</summary>
+    internal bool IsDirty { get; set; }
 
     /// <summary>The shape and body as of the last physics step.</summary>
     internal ColliderShape Shape => _shape;
@@ -60,10 +70,17 @@ public abstract class Collider : Behaviour
 
     internal void Refresh()
     {
+        var parents = default(ParentPoseMemo);
+        Refresh(ref parents);
+    }
+
+    /// <summary>Refreshes the shape and body, composing the pose through <paramref name="parents"/>; nothing may move while it is in use.</summary>
+    internal void Refresh(ref ParentPoseMemo parents)
+    {
         var transform = Transform;
         if (!_pose.Unchanged(transform))
         {
-            _shape = ComputeShape(WorldPose.Of(transform));
+            _shape = ComputeShape(parents.Of(transform));
             _pose.Remember(transform);
             ShapeStamp++;
         }
@@ -80,7 +97,11 @@ public abstract class Collider : Behaviour
     internal void ShapeSeen() => _seenShapeStamp = ShapeStamp;
 
     /// <summary>Makes the next step work the shape out again; for changes of the collider's own size or centre.</summary>
-    private protected void ShapeChanged() => _pose.Forget();
+    private protected void ShapeChanged()
+    {
+        _pose.Forget();
+        Transform.Alert();
+    }
 
     protected internal sealed override void OnEnable() => World.GetSystem<PhysicsSystem>().Register(this);
 

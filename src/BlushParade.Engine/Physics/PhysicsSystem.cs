@@ -28,6 +28,12 @@ public sealed class PhysicsSystem : WorldSystem
     private SlotInfo[] _slots = new SlotInfo[16];
     private TriggerTracker? _triggers;
 
+    // Colliders to refresh in the next step, and those refreshed with a shape the trigger step has not seen.
+    private readonly List<Collider> _dirty = [];
+    private readonly List<Collider> _reshaped = [];
+    private bool _refreshAll = true;
+    private int _hierarchyStamp;
+
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Colliders enabled on active objects.</summary>
@@ -80,7 +86,9 @@ public sealed class PhysicsSystem : WorldSystem
 
         collider.Slot = _colliders.Count;
         _colliders.Add(collider);
+        collider.Transform.AddWatcher(collider);
         collider.Refresh();
+        MarkDirty(collider);
         _broadPhase.Invalidate();
         Reserve(_colliders.Count);
     }
@@ -98,6 +106,9 @@ public sealed class PhysicsSystem : WorldSystem
         }
 
         _candidates.EnsureCapacity(pairs);
+        _dirty.EnsureCapacity(colliders);
+        _reshaped.EnsureCapacity(colliders * MostSubsteps);
+        World.ChangedTransforms.Reserve(pairs);
         _broadPhase.Reserve(colliders);
         Triggers.Reserve(pairs);
     }
@@ -115,6 +126,11 @@ public sealed class PhysicsSystem : WorldSystem
         last.Slot = slot;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.Slot = -1;
+        collider.Transform.RemoveWatcher();
+        if (last != collider)
+        {
+            MarkDirty(last);
+        }
         collider.Contacts.Clear();
         Triggers.Drop(collider);
         _broadPhase.Invalidate();
@@ -126,9 +142,16 @@ public sealed class PhysicsSystem : WorldSystem
         {
             _bodies.Add(body);
         }
+
+        // Whether the colliders it carries are dynamic changes with it.
+        _refreshAll = true;
     }
 
-    internal void Unregister(RigidBody body) => _bodies.Remove(body);
+    internal void Unregister(RigidBody body)
+    {
+        _bodies.Remove(body);
+        _refreshAll = true;
+    }
 
     private bool AnyDynamicBody()
     {
@@ -143,28 +166,121 @@ public sealed class PhysicsSystem : WorldSystem
         return false;
     }
 
+    /// <summary>
+    /// Brings the slots of colliders that may have changed up to date: those under a transform that
+    /// changed, and every one after the hierarchy changed (a collider's body may have) or the slot
+    /// arrays grew. Static scenery costs nothing while nothing moves it.
+    /// </summary>
     private void Refresh()
     {
         var count = _colliders.Count;
+        var stamp = World.Lifecycle.HierarchyStamp;
+        var all = _refreshAll || _hierarchyStamp != stamp;
         if (_entries.Length < count)
         {
             _entries = new BroadEntry[Math.Max(count, _entries.Length * 2)];
+            all = true;
         }
 
         if (_slots.Length < count)
         {
             _slots = new SlotInfo[_entries.Length];
+            all = true;
         }
 
-        var colliders = CollectionsMarshal.AsSpan(_colliders);
-        for (var i = 0; i < colliders.Length; i++)
+        var changed = World.ChangedTransforms;
+        if (!all)
         {
-            var collider = colliders[i];
-            collider.Refresh();
-            var body = collider.Body;
-            ref readonly var shape = ref collider.ShapeRef;
-            _entries[i] = new BroadEntry { Min = shape.Min, Max = shape.Max, HasBody = body is not null };
-            _slots[i] = new SlotInfo(collider, body, collider.IsTrigger, body is { IsSimulated: true });
+            for (var i = 0; i < changed.Count; i++)
+            {
+                MarkBelow(changed[i]);
+            }
+        }
+
+        changed.Clear();
+        var parents = default(ParentPoseMemo);
+        if (all)
+        {
+            _refreshAll = false;
+            _hierarchyStamp = stamp;
+            var colliders = CollectionsMarshal.AsSpan(_colliders);
+            for (var i = 0; i < colliders.Length; i++)
+            {
+                RefreshSlot(colliders[i], i, ref parents);
+            }
+        }
+        else
+        {
+            foreach (var collider in CollectionsMarshal.AsSpan(_dirty))
+            {
+                if (collider.Slot >= 0)
+                {
+                    RefreshSlot(collider, collider.Slot, ref parents);
+                }
+            }
+        }
+
+        foreach (var collider in CollectionsMarshal.AsSpan(_dirty))
+        {
+            collider.IsDirty = false;
+        }
+
+        _dirty.Clear();
+    }
+
+    private void RefreshSlot(Collider collider, int slot, ref ParentPoseMemo parents)
+    {
+        collider.Refresh(ref parents);
+        var body = collider.Body;
+        ref readonly var shape = ref collider.ShapeRef;
+        _entries[slot] = new BroadEntry { Min = shape.Min, Max = shape.Max, HasBody = body is not null };
+        _slots[slot] = new SlotInfo(collider, body, collider.IsTrigger, body is { IsSimulated: true });
+        if (collider.ShapeMoved)
+        {
+            _reshaped.Add(collider);
+        }
+    }
+
+    /// <summary>Marks the registered colliders on <paramref name="transform"/> and below it for the next refresh.</summary>
+    private void MarkBelow(Transform transform)
+    {
+        if (transform.SoleWatcher is Collider sole)
+        {
+            MarkDirty(sole);
+        }
+        else if (transform.WatchersHere > 0)
+        {
+            var components = transform.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider { Slot: >= 0 } collider)
+                {
+                    MarkDirty(collider);
+                }
+            }
+        }
+
+        if (transform.WatchersBelow == transform.WatchersHere)
+        {
+            return;
+        }
+
+        var children = transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].WatchersBelow > 0)
+            {
+                MarkBelow(children[i]);
+            }
+        }
+    }
+
+    private void MarkDirty(Collider collider)
+    {
+        if (!collider.IsDirty)
+        {
+            collider.IsDirty = true;
+            _dirty.Add(collider);
         }
     }
 
@@ -197,10 +313,12 @@ public sealed class PhysicsSystem : WorldSystem
         }
 
         triggers.End();
-        foreach (var collider in CollectionsMarshal.AsSpan(_colliders))
+        foreach (var collider in CollectionsMarshal.AsSpan(_reshaped))
         {
             collider.ShapeSeen();
         }
+
+        _reshaped.Clear();
     }
 
     /// <summary>The overlap test, kept by a dynamic body's collider: a body at rest meets the same shapes again every few steps.</summary>

@@ -50,7 +50,12 @@ internal struct PoseMemory
                 return;
             }
 
-            _chain[level] = t;
+            // A moving collider keeps its chain; storing the same reference again would cost a barrier.
+            if (!ReferenceEquals(_chain[level], t))
+            {
+                _chain[level] = t;
+            }
+
             _versions[level] = t.Version;
         }
 

@@ -22,7 +22,14 @@ public sealed class RigidBody : Behaviour
     public bool IsKinematic
     {
         get => _isKinematic;
-        set => _isKinematic = value;
+        set
+        {
+            if (_isKinematic != value)
+            {
+                _isKinematic = value;
+                Transform.Alert();
+            }
+        }
     }
 
     public bool UseGravity

@@ -116,7 +116,13 @@ internal sealed class RoutineRunner
             var routine = _routines[i];
             if (routine.IsRunning)
             {
-                _routines[kept++] = routine;
+                // Storing a reference costs a type check and a barrier; most routines keep their place.
+                if (kept != i)
+                {
+                    _routines[kept] = routine;
+                }
+
+                kept++;
                 continue;
             }
 

@@ -127,7 +127,13 @@ public sealed class TweenSystem : WorldSystem
             }
             else
             {
-                _tweens[kept++] = tween;
+                // Storing a reference costs a type check and a barrier; most tweens keep their place.
+                if (kept != i)
+                {
+                    _tweens[kept] = tween;
+                }
+
+                kept++;
             }
         }
 
