@@ -16,11 +16,11 @@ public static class HostApp
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string, string?> environment, StopSignal stop)
     {
-        // The content files are read and the girls' bodies put together on workers from the first
-        // moment, while the command line is read and the world set up; a run that turns out to play
-        // no game leaves them untaken.
+        // The content files are read, the girls' bodies put together and the components' first use
+        // paid on workers from the first moment, while the command line is read and the world set
+        // up; a run that turns out to play no game leaves them untaken.
         ShippedContent.StartReading();
-        BodyShapes.StartBuilding();
+        ComponentWarmUp.StartAfter(BodyShapes.StartBuilding());
         HostOptions options;
         IReadOnlyList<ScriptedPointerEvent>? script = null;
         try

@@ -16,7 +16,8 @@ public static class BodyShapes
     private static readonly Lazy<Task<(SkinnedBodyBuilder Day, SkinnedBodyBuilder Party)>> Pieces =
         new(() => Task.Run(() => (DayPieces(), PartyPieces())));
 
-    public static void StartBuilding() => _ = Pieces.Value;
+    /// <summary>Starts putting the pieces together on a worker; the task ends when they are.</summary>
+    public static Task StartBuilding() => Pieces.Value;
 
     public static Mesh Day(GirlBones bones) => Pieces.Value.GetAwaiter().GetResult().Day.Build("Day Dress", bones);
 

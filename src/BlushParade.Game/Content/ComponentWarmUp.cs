@@ -1,0 +1,33 @@
+using BlushParade.Engine.Core;
+
+namespace BlushParade.Game.Content;
+
+/// <summary>
+/// Adds one of every kind of component to a template in a world of its own on a worker, so the
+/// first use of each kind (its type, its constructor, the look-up of the hooks it overrides and of
+/// what it requires) is paid beside the start's main thread rather than on it. The world and all
+/// it made are thrown away; the caches these fill are shared by every world and safe to fill from
+/// any thread.
+/// </summary>
+public static class ComponentWarmUp
+{
+    /// <summary>Warms up once <paramref name="before"/> is done, so the start's workers do not all compete at once.</summary>
+    public static void StartAfter(Task before) => before.ContinueWith(_ => Run(), TaskScheduler.Default);
+
+    internal static int Run()
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var kinds = 0;
+        foreach (var type in typeof(Component).Assembly.GetTypes().Concat(typeof(ComponentWarmUp).Assembly.GetTypes()))
+        {
+            if (type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && !type.ContainsGenericParameters)
+            {
+                SceneObject.CreateTemplate(type.Name).AddComponent(type);
+                kinds++;
+            }
+        }
+
+        return kinds;
+    }
+}
