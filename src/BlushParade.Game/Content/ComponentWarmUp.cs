@@ -3,11 +3,11 @@ using BlushParade.Engine.Core;
 namespace BlushParade.Game.Content;
 
 /// <summary>
-/// Adds one of every kind of component to a template in a world of its own on a worker, so the
-/// first use of each kind (its type, its constructor, the look-up of the hooks it overrides and of
-/// what it requires) is paid beside the start's main thread rather than on it. The world and all
-/// it made are thrown away; the caches these fill are shared by every world and safe to fill from
-/// any thread.
+/// Adds one of every kind of component to a template in a world of its own on a worker and copies
+/// it, so the first use of each kind (its type, its constructor, the look-up of the hooks it
+/// overrides, of what it requires and of the fields a copy takes) is paid beside the start's main
+/// thread rather than on it. The world and all it made are thrown away; the caches these fill are
+/// shared by every world and safe to fill from any thread.
 /// </summary>
 public static class ComponentWarmUp
 {
@@ -19,11 +19,16 @@ public static class ComponentWarmUp
         using var world = new World();
         using var scope = world.Enter();
         var kinds = 0;
+        // Copied under an inactive object, so no copy wakes: the copying itself is what is warmed.
+        var copies = new SceneObject("Copies");
+        copies.SetActive(false);
         foreach (var type in typeof(Component).Assembly.GetTypes().Concat(typeof(ComponentWarmUp).Assembly.GetTypes()))
         {
             if (type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && !type.ContainsGenericParameters)
             {
-                SceneObject.CreateTemplate(type.Name).AddComponent(type);
+                var template = SceneObject.CreateTemplate(type.Name);
+                template.AddComponent(type);
+                world.Instantiate(template, parent: copies.Transform);
                 kinds++;
             }
         }
