@@ -20,17 +20,7 @@ public class ContentFileReaderTests
         }
         """;
 
-    private const string Girl = """
-        {
-          "name": "Test",
-          "look": { "skin": "#F6D3BE", "hair": "#6B3E26", "hairStyle": "Bun", "eyes": "#4A78C2", "lips": "#E68A9A",
-                    "dress": "#C9B6FF", "ribbon": "#FFFFFF", "partyDress": "#FF4F8B", "sash": "#F2B705" },
-          "parts": [
-            { "id": 4, "kind": "Lipstick", "mask": "lips", "strokes": [
-              { "points": [[0, -0.225, -0.4465], [0.05, -0.225, -0.4437]], "normals": [[0, -0.45, -0.893], [0.1, -0.45, -0.8874]] } ] }
-          ]
-        }
-        """;
+    private const string Girl = GirlLoaderTests.Valid;
 
     private static readonly JsonSerializerOptions Writer = new()
     {
