@@ -11,8 +11,19 @@ namespace BlushParade.Game.Content;
 /// </summary>
 public static class ComponentWarmUp
 {
-    /// <summary>Warms up once <paramref name="before"/> is done, so the start's workers do not all compete at once.</summary>
-    public static void StartAfter(Task before) => before.ContinueWith(_ => Run(), TaskScheduler.Default);
+    private static int _started;
+
+    /// <summary>
+    /// Warms up once <paramref name="before"/> is done, so the start's workers do not all compete at
+    /// once; only the first call in a process does, as the caches outlive every world.
+    /// </summary>
+    public static void StartAfter(Task before)
+    {
+        if (Interlocked.Exchange(ref _started, 1) == 0)
+        {
+            before.ContinueWith(_ => Run(), TaskScheduler.Default);
+        }
+    }
 
     internal static int Run()
     {

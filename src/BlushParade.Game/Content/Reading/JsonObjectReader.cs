@@ -10,6 +10,11 @@ namespace BlushParade.Game.Content.Reading;
 internal sealed class JsonObjectReader<T>(Func<T> create, params JsonField<T>[] fields)
     where T : class
 {
+    // The fields met so far are bits of one word.
+    private readonly JsonField<T>[] _fields = fields.Length <= 64
+        ? fields
+        : throw new ArgumentException($"{typeof(T).Name} has {fields.Length} fields; an object reader takes at most 64.", nameof(fields));
+
     /// <summary>An object in { }, or null.</summary>
     public bool Read(ref Utf8JsonReader reader, out T? value)
     {
@@ -35,7 +40,7 @@ internal sealed class JsonObjectReader<T>(Func<T> create, params JsonField<T>[] 
             }
 
             var field = Find(reader.GetString()!);
-            if (field < 0 || (seen & (1UL << field)) != 0 || !reader.Read() || !fields[field].Read(ref reader, target))
+            if (field < 0 || (seen & (1UL << field)) != 0 || !reader.Read() || !_fields[field].Read(ref reader, target))
             {
                 return false;
             }
@@ -48,9 +53,9 @@ internal sealed class JsonObjectReader<T>(Func<T> create, params JsonField<T>[] 
 
     private int Find(string name)
     {
-        for (var i = 0; i < fields.Length; i++)
+        for (var i = 0; i < _fields.Length; i++)
         {
-            if (string.Equals(fields[i].Name, name, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(_fields[i].Name, name, StringComparison.OrdinalIgnoreCase))
             {
                 return i;
             }
