@@ -4,6 +4,7 @@ using BlushParade.Desktop.Measuring;
 using BlushParade.Desktop.Rendering;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
+using BlushParade.Game.Art.Girls;
 using BlushParade.Game.Content;
 
 namespace BlushParade.Desktop.Hosting;
@@ -15,9 +16,11 @@ public static class HostApp
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string, string?> environment, StopSignal stop)
     {
-        // The content files are read on a worker from the first moment, while the command line is
-        // read and the world set up; a run that turns out to play no game leaves the read untaken.
+        // The content files are read, the girls' bodies put together and the components' first use
+        // paid on workers from the first moment, while the command line is read and the world set
+        // up; a run that turns out to play no game leaves them untaken.
         ShippedContent.StartReading();
+        ComponentWarmUp.StartAfter(BodyShapes.StartBuilding());
         HostOptions options;
         IReadOnlyList<ScriptedPointerEvent>? script = null;
         try

@@ -6,8 +6,8 @@ using BlushParade.Game.Content.Layouts;
 namespace BlushParade.Game.Content;
 
 /// <summary>
-/// The content files' readers, generated at build time: a start then reads them without looking
-/// their types up by reflection.
+/// The content files' readers, generated at build time: they read a file the game's own readers
+/// leave to them and word what is wrong with it, without looking the types up by reflection.
 /// </summary>
 [JsonSourceGenerationOptions(
     PropertyNameCaseInsensitive = true,

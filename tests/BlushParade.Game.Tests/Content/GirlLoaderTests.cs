@@ -7,7 +7,7 @@ namespace BlushParade.Game.Tests.Content;
 public class GirlLoaderTests
 {
     // Points on the radius-0.5 face: (0, -0.225) is the middle of the mouth, (0.05, -0.225) still on the lips.
-    private const string Valid = """
+    internal const string Valid = """
         {
           "name": "Test",
           "look": { "skin": "#F6D3BE", "hair": "#6B3E26", "hairStyle": "Bun", "eyes": "#4A78C2", "lips": "#E68A9A",

@@ -5,10 +5,25 @@ using static BlushParade.Game.Art.Girls.GirlSkeleton;
 
 namespace BlushParade.Game.Art.Girls;
 
-/// <summary>The two bodies a girl wears: the day dress with small ribbons, and the fuller party dress with a sash and a big bow.</summary>
+/// <summary>
+/// The two bodies a girl wears: the day dress with small ribbons, and the fuller party dress with
+/// a sash and a big bow. Their pieces are the same for every girl (colours come from palette slots),
+/// so they are put together once, on a worker from the moment a start asks for them, and each girl
+/// binds them to her own skeleton.
+/// </summary>
 public static class BodyShapes
 {
-    public static Mesh Day(GirlBones bones)
+    private static readonly Lazy<Task<(SkinnedBodyBuilder Day, SkinnedBodyBuilder Party)>> Pieces =
+        new(() => Task.Run(() => (DayPieces(), PartyPieces())));
+
+    /// <summary>Starts putting the pieces together on a worker; the task ends when they are.</summary>
+    public static Task StartBuilding() => Pieces.Value;
+
+    public static Mesh Day(GirlBones bones) => Pieces.Value.GetAwaiter().GetResult().Day.Build("Day Dress", bones);
+
+    public static Mesh Party(GirlBones bones) => Pieces.Value.GetAwaiter().GetResult().Party.Build("Party Dress", bones);
+
+    private static SkinnedBodyBuilder DayPieces()
     {
         var ball = Ball();
         var body = new SkinnedBodyBuilder();
@@ -21,10 +36,10 @@ public static class BodyShapes
         body.Add(ShapeMeshes.Torus(0.6f, 0.02f, 32, 8), Matrix4x4.CreateTranslation(0f, 0.02f, 0f), BodyPalette.Trim, Hips);
         AddBow(body, ball, 0.055f);
         AddTails(body, skirt, 0.4f, 0.028f);
-        return body.Build("Day Dress", bones);
+        return body;
     }
 
-    public static Mesh Party(GirlBones bones)
+    private static SkinnedBodyBuilder PartyPieces()
     {
         var ball = Ball();
         var body = new SkinnedBodyBuilder();
@@ -39,7 +54,7 @@ public static class BodyShapes
         body.Add(ShapeMeshes.Lathe([new(0.268f, 0.74f), new(0.27f, 0.84f)], 32), Matrix4x4.Identity, BodyPalette.Ribbon, Spine);
         AddBow(body, ball, 0.085f);
         AddTails(body, [new(0.78f, 0.02f), new(0.76f, 0.1f), new(0.66f, 0.3f), new(0.62f, 0.34f), new(0.58f, 0.42f), new(0.44f, 0.58f), new(0.3f, 0.74f), new(0.27f, 0.8f)], 0.2f, 0.04f);
-        return body.Build("Party Dress", bones);
+        return body;
     }
 
     private static Mesh Ball() => Primitives.Sphere(0.5f, 20, 10);

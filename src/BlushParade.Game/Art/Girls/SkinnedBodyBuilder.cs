@@ -39,7 +39,7 @@ internal sealed class SkinnedBodyBuilder
         }
     }
 
-    /// <summary>The mesh bound to <paramref name="bones"/> as they stand now.</summary>
+    /// <summary>The mesh bound to <paramref name="bones"/> as they stand now; reads the pieces only, so girls may share one builder.</summary>
     public Mesh Build(string name, GirlBones bones)
     {
         var mesh = new Mesh { Name = name };

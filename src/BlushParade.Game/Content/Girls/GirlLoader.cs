@@ -20,7 +20,7 @@ public sealed class GirlLoader(GirlRules rules)
 
     public GirlData Parse(string fileName, string text)
     {
-        var data = ContentFile.Deserialize<GirlData>(fileName, text, "girl", line => new GirlFileException(line));
+        var data = GirlFileReader.TryRead(text) ?? ContentFile.Deserialize<GirlData>(fileName, text, "girl", line => new GirlFileException(line));
 
         new Checker(fileName, rules, data, _takenIds).Run();
         foreach (var part in data.Parts)
