@@ -73,6 +73,9 @@ public static class MakeupStageBuilder
         sender.Camera = camera;
         sender.Completer = completer;
         sender.EaseMove = Ease.InQuad;
+        // A thrown instrument shrinks by 4 a second: a quarter-second flight lands it as it vanishes,
+        // where a longer one would turn it inside out and grow it again over the girl.
+        sender.DurationMove = 0.25f;
         BallsWithFireworks(win.FireWorks, stage.Root.Transform);
         winScreen.OnShowed += _ => queue.CurrentGirl?.GetComponent<SkinnedMeshChanger>()?.Change();
 
