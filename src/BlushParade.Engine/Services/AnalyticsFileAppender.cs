@@ -10,12 +10,15 @@ namespace BlushParade.Engine.Services;
 internal sealed class AnalyticsFileAppender(string path, string olderPath)
 {
     // One thread for every appender, kept for the whole run: a pool thread is retired after a
-    // while idle, and starting a new one makes objects on the thread that asked for it.
-    private static readonly Lock Gate = new();
+    // while idle, and starting a new one makes objects on the thread that asked for it. Callers
+    // take their turn and wait for the write by spinning: the first time a thread blocks on a lock
+    // or an event that is not free, the runtime makes objects on that thread (a loaded machine
+    // leaves the writer late, or another world's append holds the turn).
     private static readonly ManualResetEventSlim Work = new(false);
-    private static readonly ManualResetEventSlim Done = new(false);
+    private static int _turnTaken;
     private static AnalyticsFileAppender? _job;
     private static Thread? _writer;
+    private volatile bool _written;
 
     private byte[] _lines = new byte[1024];
     private int _length;
@@ -34,10 +37,16 @@ internal sealed class AnalyticsFileAppender(string path, string olderPath)
         _length = lines.Length;
         _maxBytes = maxBytes;
         _failure = null;
-        lock (Gate)
+        var spin = default(SpinWait);
+        while (Interlocked.CompareExchange(ref _turnTaken, 1, 0) != 0)
         {
+            spin.SpinOnce();
+        }
+
+        try
+        {
+            _written = false;
             _job = this;
-            Done.Reset();
             if (_writer is null)
             {
                 _writer = new Thread(WriteJobs) { IsBackground = true, Name = "Analytics file" };
@@ -45,8 +54,17 @@ internal sealed class AnalyticsFileAppender(string path, string olderPath)
             }
 
             Work.Set();
-            Done.Wait();
+            spin = default;
+            while (!_written)
+            {
+                spin.SpinOnce();
+            }
+
             _job = null;
+        }
+        finally
+        {
+            Volatile.Write(ref _turnTaken, 0);
         }
 
         if (_failure is { } failure)
@@ -61,8 +79,9 @@ internal sealed class AnalyticsFileAppender(string path, string olderPath)
         {
             Work.Wait();
             Work.Reset();
-            _job!.Write();
-            Done.Set();
+            var job = _job!;
+            job.Write();
+            job._written = true;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime;
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Services;
 using BlushParade.Game.Autoplay;
@@ -12,14 +13,30 @@ public class WholeLevelAllocationTests
     /// frame after the start tap through the runner stage, the arrival, the chooser's offers, every
     /// stroke, the send-off, the win screen, the analytics level-end event with its file write and the
     /// level's report. Levels two to four are played and measured; each must be a whole won level
-    /// that painted the face and sent its end event. Under a loaded machine a level now and then
-    /// allocates a few kilobytes that no quiet run shows, so the least of the three must be zero:
-    /// anything the game itself makes every level still fails it.
+    /// that painted the face and sent its end event, and each must allocate nothing.
     /// </summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void AWholeLevelAllocatesNothingAfterAWarmUpLevel(int layout)
+    {
+        // Other threads allocate meanwhile (other tests' worlds, workers), and a background
+        // collection can take the rest of this thread's allocation block (up to 8 KB), which the
+        // thread's counter then reads as allocated though the thread made nothing. Blocking
+        // collections never did that.
+        var latency = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            PlayAndMeasure(layout);
+        }
+        finally
+        {
+            GCSettings.LatencyMode = latency;
+        }
+    }
+
+    private static void PlayAndMeasure(int layout)
     {
         using var run = new GameRun(layout);
         var session = new AutoplaySession(run.World, 4);
@@ -60,7 +77,7 @@ public class WholeLevelAllocationTests
             perLevel.Add(bytes);
         }
 
-        Assert.True(perLevel.Min() == 0, $"bytes per level: {string.Join(", ", perLevel)}");
+        Assert.True(perLevel.All(levelBytes => levelBytes == 0), $"bytes per level: {string.Join(", ", perLevel)}");
     }
 
     private static int LevelEnds(AnalyticsClient analytics) => analytics.Sent.Count(e => e.Name == AppMetricaEvents.LevelEndEvent);
