@@ -5,7 +5,8 @@ namespace BlushParade.Desktop.Rendering;
 /// <summary>
 /// One mesh at each level of detail: its own geometry, the round shapes' half-as-fine stand-in and
 /// its own (or a grid-snapped stand-in for other shapes) for a few pixels, and a grid-snapped one
-/// for a pixel or two. A level with no smaller stand-in repeats the finer one.
+/// for a pixel or two (round meshes: the octahedron in their bounds). A level with no smaller
+/// stand-in repeats the finer one.
 /// </summary>
 public sealed class MeshLevels
 {
@@ -25,7 +26,7 @@ public sealed class MeshLevels
         var coarse = _levels[(int)DetailLevel.Coarse];
         var far = mesh.LowDetail?.LowDetail ?? Smaller(MeshClusterer.Cluster(mesh, FarGrid), coarse);
         _levels[(int)DetailLevel.Far] = far;
-        _levels[(int)DetailLevel.Tiny] = Smaller(MeshClusterer.Cluster(far, TinyGrid), far);
+        _levels[(int)DetailLevel.Tiny] = RoundStandIn.Of(mesh) ?? Smaller(MeshClusterer.Cluster(far, TinyGrid), far);
     }
 
     public EngineMesh Source { get; }

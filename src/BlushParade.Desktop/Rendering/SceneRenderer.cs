@@ -123,7 +123,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         // The sky covers every pixel, so only depth needs clearing.
-        if (!DepthClear.TryClear())
+        if (!DirectGl.TryClearDepth())
         {
             Raylib.ClearBackground(Colors.ToRaylib(main.Background));
         }

@@ -26,6 +26,10 @@ public sealed class WorldPainter : IDisposable
     private static readonly Comparison<SurfaceDraw> FrontToBack = (x, y) => x.Distance.CompareTo(y.Distance);
     private static readonly Comparison<SurfaceDraw> BackToFront = (x, y) => y.Distance.CompareTo(x.Distance);
 
+    // The software renderer shades a flushed part of the frame on its own threads while the main
+    // thread goes on drawing; this many triangles a part keeps them busy without many small parts.
+    private const int FlushTriangles = 4000;
+
     private readonly LitShader _plain = new(textured: false);
     private readonly LitShader _textured = new(textured: true);
     private readonly GpuMeshCache _meshes;
@@ -81,9 +85,16 @@ public sealed class WorldPainter : IDisposable
         // would read every covered pixel back to mix it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        var unflushed = 0;
         for (var i = 0; i < _opaque.Count; i++)
         {
             DrawSurface(_opaque[i]);
+            unflushed += _opaque[i].Mesh.TriangleCount;
+            if (unflushed >= FlushTriangles)
+            {
+                DirectGl.Flush();
+                unflushed = 0;
+            }
         }
 
         Rlgl.EnableColorBlend();
