@@ -3,6 +3,7 @@ using System.Text;
 using BlushParade.Desktop.Rendering;
 using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Services;
+using BlushParade.Tests.Shared;
 using EngineMesh = BlushParade.Engine.Rendering.Mesh;
 using EngineTexture = BlushParade.Engine.Rendering.Texture;
 
@@ -27,10 +28,11 @@ public class GpuCacheAllocationTests
             // Two levels warm up: the second also runs the first unloading of all.
             Play(levels[0], textures, meshes);
             Play(levels[1], textures, meshes);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Play(levels[2], textures, meshes);
-            Play(levels[3], textures, meshes);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            return AllocationMeter.Bytes(() =>
+            {
+                Play(levels[2], textures, meshes);
+                Play(levels[3], textures, meshes);
+            });
         });
 
         Assert.Equal(0, allocated);
@@ -47,14 +49,16 @@ public class GpuCacheAllocationTests
         }
 
         var counters = Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var length = 0;
-        foreach (var counter in counters)
+        var allocated = AllocationMeter.Bytes(() =>
         {
-            length += texts8.Get(counter).Length;
-        }
+            foreach (var counter in counters)
+            {
+                length += texts8.Get(counter).Length;
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(counters.Sum(c => c.Length + 1), length);
     }
 

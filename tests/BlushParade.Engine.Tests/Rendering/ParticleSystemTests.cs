@@ -2,6 +2,7 @@ using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Engine.Tests.Rendering;
 
@@ -63,10 +64,9 @@ public class ParticleSystemTests
         var copy = world.Instantiate(template).GetComponent<ParticleSystem>()!;
         world.StepFrames(1, Dt);
         Assert.Equal(0, copy.ParticleCount);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.StepFrames(3, Dt);
+        var allocated = AllocationMeter.Bytes(() => world.StepFrames(3, Dt));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(9, copy.ParticleCount);
         Assert.Equal(0.05f, Assert.Single(copy.Bursts).Time);
     }
@@ -94,11 +94,13 @@ public class ParticleSystemTests
         shells[0].SceneObject.SetActive(true);
         world.StepFrames(150, Dt);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        shells[1].SceneObject.SetActive(true);
-        world.StepFrames(150, Dt);
+        var allocated = AllocationMeter.Bytes(() =>
+        {
+            shells[1].SceneObject.SetActive(true);
+            world.StepFrames(150, Dt);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.InRange(shells[1].ParticleCount, 120, 200);
     }
 

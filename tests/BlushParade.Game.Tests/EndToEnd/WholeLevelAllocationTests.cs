@@ -1,8 +1,8 @@
-using System.Runtime;
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Services;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Session;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Game.Tests.EndToEnd;
 
@@ -20,20 +20,12 @@ public class WholeLevelAllocationTests
     [InlineData(1)]
     public void AWholeLevelAllocatesNothingAfterAWarmUpLevel(int layout)
     {
-        // Other threads allocate meanwhile (other tests' worlds, workers), and a background
-        // collection can take the rest of this thread's allocation block (up to 8 KB), which the
-        // thread's counter then reads as allocated though the thread made nothing. Blocking
-        // collections never did that.
-        var latency = GCSettings.LatencyMode;
-        GCSettings.LatencyMode = GCLatencyMode.Batch;
-        try
+        // A background collection can make this thread's counter read bytes it never allocated.
+        AllocationMeter.WithoutBackgroundCollection(() =>
         {
             PlayAndMeasure(layout);
-        }
-        finally
-        {
-            GCSettings.LatencyMode = latency;
-        }
+            return 0;
+        });
     }
 
     private static void PlayAndMeasure(int layout)

@@ -3,6 +3,7 @@ using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Services;
 using BlushParade.Game.Instruments;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Game.Tests.Instruments;
 
@@ -57,14 +58,15 @@ public class PoofEffectTests
         var allocated = new long[3];
         for (var wave = 0; wave < 3; wave++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 30; i++)
+            allocated[wave] = AllocationMeter.Bytes(() =>
             {
-                PoofEffect.Instance!.CreateAt(new Vector3(i, 1f, 2f));
-            }
+                for (var i = 0; i < 30; i++)
+                {
+                    PoofEffect.Instance!.CreateAt(new Vector3(i, 1f, 2f));
+                }
 
-            world.StepFrames(2);
-            allocated[wave] = GC.GetAllocatedBytesForCurrentThread() - before;
+                world.StepFrames(2);
+            });
             Assert.Equal(30, Copies(world).Count(c => c.ParticleCount == 14));
             Assert.Contains(Copies(world), c => c.ParticleCount > 0 && c.Particles[0].Position.X is > 28.9f and < 29.1f);
             world.StepFrames(40);

@@ -2,6 +2,7 @@ using System.Numerics;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 using BlushParade.Game.Art.Girls;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Game.Tests.Art.Girls;
 
@@ -30,13 +31,13 @@ public class FaceShapeTests
         var distances = new float[points.Length];
         region.DistanceOutside(points[0]);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < points.Length; i++)
+        var allocated = AllocationMeter.Bytes(() =>
         {
-            distances[i] = region.DistanceOutside(points[i]);
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < points.Length; i++)
+            {
+                distances[i] = region.DistanceOutside(points[i]);
+            }
+        });
         Assert.Equal(0, allocated);
         for (var i = 0; i < points.Length; i++)
         {
