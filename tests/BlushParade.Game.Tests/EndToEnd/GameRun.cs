@@ -2,9 +2,11 @@ using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Rendering;
+using BlushParade.Game.Autoplay;
 using BlushParade.Game.Content;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Instruments;
+using BlushParade.Game.Painting;
 using BlushParade.Game.Screens;
 
 namespace BlushParade.Game.Tests.EndToEnd;
@@ -36,6 +38,21 @@ internal sealed class GameRun : IDisposable
     public Camera Camera => Camera.FindMain(World)!;
 
     public void Frames(int count) => World.StepFrames(count, FrameTime);
+
+    /// <summary>The bot plays a level until its make-up ends; false when that took more than <paramref name="maxFrames"/>.</summary>
+    public bool AutoplayToMakeupEnd(int maxFrames)
+    {
+        new AutoplaySession(World, 1);
+        Frames(2);
+        var ended = false;
+        World.FindObjectOfType<PaintingCompleter>()!.OnMakeUpEnd += () => ended = true;
+        for (var frame = 0; frame < maxFrames && !ended; frame++)
+        {
+            Frames(1);
+        }
+
+        return ended;
+    }
 
     /// <summary>Presses and releases at a viewport point (fractions, origin bottom-left).</summary>
     public void Tap(float x = 0.5f, float y = 0.5f)

@@ -1,6 +1,4 @@
-using BlushParade.Game.Autoplay;
 using BlushParade.Game.Instruments;
-using BlushParade.Game.Painting;
 
 namespace BlushParade.Game.Tests.EndToEnd;
 
@@ -17,16 +15,7 @@ public class SendOffTests
     public void EveryThrownInstrumentLandsAsItVanishesInsteadOfGrowingInsideOut(int layout)
     {
         using var run = new GameRun(layout);
-        new AutoplaySession(run.World, 1);
-        run.Frames(2);
-        var ended = false;
-        run.World.FindObjectOfType<PaintingCompleter>()!.OnMakeUpEnd += () => ended = true;
-        for (var frame = 0; frame < MaxFrames && !ended; frame++)
-        {
-            run.Frames(1);
-        }
-
-        Assert.True(ended);
+        Assert.True(run.AutoplayToMakeupEnd(MaxFrames));
         var instruments = new List<Instrument>();
         var thrownAt = new Dictionary<Instrument, float>();
         var least = new Dictionary<Instrument, float>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BlushParade.Game.Art.Girls;
-using BlushParade.Game.Autoplay;
 using BlushParade.Game.Painting;
 using BlushParade.Game.Presentation;
 
@@ -20,20 +19,11 @@ public class WinViewBallsTests
     public void FromTheMakeupsEndNoRisingBallPassesInFrontOfTheGirlsFace(int layout)
     {
         using var run = new GameRun(layout);
-        new AutoplaySession(run.World, 1);
-        run.Frames(2);
-        var ended = false;
-        run.World.FindObjectOfType<PaintingCompleter>()!.OnMakeUpEnd += () => ended = true;
+        Assert.True(run.AutoplayToMakeupEnd(MaxFrames));
         var senders = new List<BallSender>();
         run.World.FindObjectsOfType(senders, includeInactive: true);
         var balls = Assert.Single(senders).Balls;
         var girls = run.World.FindObjectOfType<GirlControl>()!;
-        for (var frame = 0; frame < MaxFrames && !ended; frame++)
-        {
-            run.Frames(1);
-        }
-
-        Assert.True(ended);
         var face = girls.CurrentGirl!.Face!.Transform;
         var closest = float.MaxValue;
         var seen = 0;
