@@ -113,6 +113,10 @@ public sealed class MeasureRun
             if (!IsWarmingUp)
             {
                 AwaitQuietCompiler();
+
+                // A background collection can hand this thread's unused allocation block back and the
+                // counter then reads it as bytes the frame made; blocking collections never do that.
+                GCSettings.LatencyMode = GCLatencyMode.Batch;
             }
 
             // Taken after the wait, so the compiler's last work is not the measured frames' processor time.
