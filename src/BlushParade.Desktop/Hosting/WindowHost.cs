@@ -6,9 +6,9 @@ using BlushParade.Desktop.Rendering;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Timing;
+using BlushParade.Game.Session;
 using BlushParade.Game.Ui;
 using Raylib_cs;
-using BlushParade.Game.Session;
 
 namespace BlushParade.Desktop.Hosting;
 

@@ -16,9 +16,16 @@ public class CommandLineParserTests
         Assert.Equal(
             new HostOptions
             {
-                Frames = 120, FixedDt = 0.02f, Autoplay = true, Levels = 3,
-                ReportPath = "r.jsonl", DataDirectory = "/tmp/d", Seed = -7, Layout = 2,
-                RecordPath = "rec.txt", Verbose = true,
+                Frames = 120,
+                FixedDt = 0.02f,
+                Autoplay = true,
+                Levels = 3,
+                ReportPath = "r.jsonl",
+                DataDirectory = "/tmp/d",
+                Seed = -7,
+                Layout = 2,
+                RecordPath = "rec.txt",
+                Verbose = true,
             },
             options);
     }

@@ -15,8 +15,15 @@ public static class BuiltInGirl
         Name = "Ava",
         Look = new GirlLookData
         {
-            Skin = "#F3CDB5", Hair = "#8A4B2A", HairStyle = nameof(HairStyle.Bun), Eyes = "#3F7F5F", Lips = "#E68A9A",
-            Dress = "#C9B6FF", Ribbon = "#FFFFFF", PartyDress = "#FF4F8B", Sash = "#F2B705",
+            Skin = "#F3CDB5",
+            Hair = "#8A4B2A",
+            HairStyle = nameof(HairStyle.Bun),
+            Eyes = "#3F7F5F",
+            Lips = "#E68A9A",
+            Dress = "#C9B6FF",
+            Ribbon = "#FFFFFF",
+            PartyDress = "#FF4F8B",
+            Sash = "#F2B705",
         },
         Parts =
         [

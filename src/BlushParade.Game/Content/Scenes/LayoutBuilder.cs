@@ -1,8 +1,8 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Physics;
-using BlushParade.Game.Content.Layouts;
 using BlushParade.Game.Art.Looks;
+using BlushParade.Game.Content.Layouts;
 using BlushParade.Game.Content.Props;
 using BlushParade.Game.Groups;
 using BlushParade.Game.Instruments;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
-using BlushParade.Game.Content;
 using BlushParade.Game.Art.Looks;
+using BlushParade.Game.Content;
 using BlushParade.Game.Instruments;
 
 namespace BlushParade.Game.Tests.Art.Looks;

@@ -3,9 +3,9 @@ using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Services;
-using BlushParade.Game.Content;
 using BlushParade.Game.Art.Girls;
 using BlushParade.Game.Art.Looks;
+using BlushParade.Game.Content;
 
 namespace BlushParade.Game.Tests.Art.Looks;
 
