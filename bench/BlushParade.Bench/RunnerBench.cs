@@ -1,4 +1,5 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Storage;
 using BlushParade.Engine.Timing;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Content;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Storage;
 
 namespace BlushParade.Desktop.Cli;
 

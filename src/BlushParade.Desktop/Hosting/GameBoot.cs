@@ -1,6 +1,6 @@
 using BlushParade.Desktop.Cli;
 using BlushParade.Engine.Core;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Content;
 using BlushParade.Game.Track;
 

@@ -192,7 +192,7 @@ public static class HostApp
     private static void Report(World world, TextWriter output, string line)
     {
         world.Log.Info(line);
-        if (world.Log.ConsoleLevel > Engine.Services.LogLevel.Info)
+        if (world.Log.ConsoleLevel > Engine.Diagnostics.LogLevel.Info)
         {
             output.WriteLine(line);
         }

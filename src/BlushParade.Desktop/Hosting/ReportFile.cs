@@ -1,4 +1,5 @@
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
+using BlushParade.Engine.Storage;
 
 namespace BlushParade.Desktop.Hosting;
 

@@ -1,6 +1,7 @@
 using BlushParade.Desktop.Cli;
 using BlushParade.Engine.Core;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
+using BlushParade.Engine.Storage;
 using BlushParade.Engine.Timing;
 using BlushParade.Game.Session;
 
@@ -13,7 +14,7 @@ public static class WorldSetup
 
     public static World Create(HostOptions options, Func<string, string?> environment)
     {
-        string? dataDirectory = DataDirectory.Resolve(options.DataDirectory, environment);
+        string? dataDirectory = DataDirectory.Resolve(options.DataDirectory, ProductNames.DataEnvironmentVariable, ProductNames.DataFolder, environment);
         var log = new DebugLog { WriteToConsole = true, ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
         if (DataDirectory.Problem(dataDirectory) is { } problem)
         {
@@ -23,7 +24,7 @@ public static class WorldSetup
         }
         else
         {
-            log.OpenFile(Path.Combine(dataDirectory, LogFileName));
+            LogFile.Open(log, Path.Combine(dataDirectory, LogFileName));
         }
 
         // A fixed frame time means a reproducible run, so real-time waits follow the frames too.

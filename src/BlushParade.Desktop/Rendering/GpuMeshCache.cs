@@ -1,4 +1,4 @@
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
 using EngineMesh = BlushParade.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Services;
 using Raylib_cs;
 using Camera = BlushParade.Engine.Rendering.Camera;
 using EngineMaterial = BlushParade.Engine.Rendering.Material;

@@ -4,7 +4,7 @@ using BlushParade.Engine.Timing;
 namespace BlushParade.Engine.Core;
 
 /// <summary>A component that can be switched off and can host stepwise routines.</summary>
-public abstract class Behaviour : Component
+public abstract class Behaviour : Component, IRoutineHost
 {
     [Serialized]
     private bool _enabled = true;
@@ -28,6 +28,8 @@ public abstract class Behaviour : Component
     }
 
     public override bool IsEnabledSelf => _enabled;
+
+    bool IRoutineHost.IsActiveInHierarchy => SceneObject.ActiveInHierarchy;
 
     /// <summary>Starts a routine; its first step runs before this call returns.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);

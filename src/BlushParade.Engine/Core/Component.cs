@@ -1,5 +1,3 @@
-using BlushParade.Engine.Physics;
-
 namespace BlushParade.Engine.Core;
 
 /// <summary>
@@ -95,14 +93,6 @@ public abstract class Component
     }
 
     protected internal virtual void OnDestroy()
-    {
-    }
-
-    protected internal virtual void OnTriggerEnter(Collider other)
-    {
-    }
-
-    protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 

@@ -10,10 +10,8 @@ internal enum ComponentHooks
     None = 0,
     Update = 1,
     LateUpdate = 2,
-    TriggerEnter = 4,
-    TriggerExit = 8,
-    ApplicationFocus = 16,
-    ApplicationQuit = 32,
+    ApplicationFocus = 4,
+    ApplicationQuit = 8,
 }
 
 internal static class ComponentHooksExtensions
@@ -29,8 +27,6 @@ internal static class ComponentHooksExtensions
         var hooks = ComponentHooks.None;
         if (Overrides(type, "Update")) hooks |= ComponentHooks.Update;
         if (Overrides(type, "LateUpdate")) hooks |= ComponentHooks.LateUpdate;
-        if (Overrides(type, "OnTriggerEnter")) hooks |= ComponentHooks.TriggerEnter;
-        if (Overrides(type, "OnTriggerExit")) hooks |= ComponentHooks.TriggerExit;
         if (Overrides(type, "OnApplicationFocus")) hooks |= ComponentHooks.ApplicationFocus;
         if (Overrides(type, "OnApplicationQuit")) hooks |= ComponentHooks.ApplicationQuit;
         return hooks;

@@ -1,5 +1,4 @@
-using BlushParade.Engine.Physics;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
 
 namespace BlushParade.Engine.Core;
 
@@ -166,30 +165,6 @@ internal sealed class Lifecycle(World world, DebugLog log)
     public void RunUpdates() => RunFrameHook(_updates, Hook.Update);
 
     public void RunLateUpdates() => RunFrameHook(_lateUpdates, Hook.LateUpdate);
-
-    public void RaiseTriggerEnter(Component component, Collider other)
-    {
-        try
-        {
-            component.OnTriggerEnter(other);
-        }
-        catch (Exception ex)
-        {
-            log.Unhandled($"{component}.OnTriggerEnter", ex);
-        }
-    }
-
-    public void RaiseTriggerExit(Component component, Collider other)
-    {
-        try
-        {
-            component.OnTriggerExit(other);
-        }
-        catch (Exception ex)
-        {
-            log.Unhandled($"{component}.OnTriggerExit", ex);
-        }
-    }
 
     public void RaiseApplicationFocus(bool hasFocus)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
+using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Timing;
 
 namespace BlushParade.Engine.Core;
@@ -28,7 +29,6 @@ public sealed class World : IDisposable
         Log = options.Log ?? new DebugLog();
         Clock = options.Clock ?? new ManualClock();
         DataDirectory = options.DataDirectory;
-        Preferences = DataDirectory is null ? new Preferences(Log) : new Preferences(Log, DataDirectory);
         Random = new RandomSource(options.Seed);
         Time = new FrameTime();
         MainThread = new MainThreadContext(Log);
@@ -52,13 +52,9 @@ public sealed class World : IDisposable
 
     public string? DataDirectory { get; }
 
-    public Preferences Preferences { get; }
-
     public RandomSource Random { get; }
 
     public FrameTime Time { get; }
-
-    public Resources Resources { get; } = new();
 
     /// <summary>State that would otherwise be static (well-known instances per class), kept per world so parallel worlds stay apart.</summary>
     public Dictionary<Type, object> Statics { get; } = [];

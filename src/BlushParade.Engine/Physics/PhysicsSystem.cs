@@ -52,7 +52,7 @@ public sealed class PhysicsSystem : WorldSystem
 
     protected override void OnAttached()
     {
-        _triggers = new TriggerTracker(World.Lifecycle);
+        _triggers = new TriggerTracker(World.Log);
         World.AddFrameStep(FramePhase.Physics, () => Simulate(World.Time.DeltaTime));
     }
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using BlushParade.Engine.Core;
+using BlushParade.Engine.Diagnostics;
 
 namespace BlushParade.Engine.Physics;
 
@@ -7,7 +7,7 @@ namespace BlushParade.Engine.Physics;
 /// Remembers which trigger pairs touch, and tells the components of each collider's own object
 /// when a pair starts or stops touching. Exits go out before enters, each in pair order.
 /// </summary>
-internal sealed class TriggerTracker(Lifecycle lifecycle)
+internal sealed class TriggerTracker(DebugLog log)
 {
     private static readonly Comparison<TriggerContact> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
@@ -187,23 +187,29 @@ internal sealed class TriggerTracker(Lifecycle lifecycle)
             return;
         }
 
-        var hook = enter ? ComponentHooks.TriggerEnter : ComponentHooks.TriggerExit;
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsDestroyed || !component.IsAwake || !component.Hooks.Has(hook))
+            if (component.IsDestroyed || !component.IsAwake)
             {
                 continue;
             }
 
-            if (enter)
+            try
             {
-                lifecycle.RaiseTriggerEnter(component, other);
+                if (enter)
+                {
+                    (component as ITriggerEnterHandler)?.OnTriggerEnter(other);
+                }
+                else
+                {
+                    (component as ITriggerExitHandler)?.OnTriggerExit(other);
+                }
             }
-            else
+            catch (Exception ex)
             {
-                lifecycle.RaiseTriggerExit(component, other);
+                log.Unhandled(enter ? $"{component}.OnTriggerEnter" : $"{component}.OnTriggerExit", ex);
             }
         }
     }

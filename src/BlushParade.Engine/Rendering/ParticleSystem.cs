@@ -1,7 +1,6 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
-using BlushParade.Engine.Services;
 
 namespace BlushParade.Engine.Rendering;
 

@@ -1,7 +1,9 @@
+using BlushParade.Engine.Core;
+
 namespace BlushParade.Engine.Services;
 
 /// <summary>Named built-in assets the game looks up at run time.</summary>
-public sealed class Resources
+public sealed class Resources : WorldSystem
 {
     private readonly Dictionary<string, object> _items = new(StringComparer.Ordinal);
 

@@ -1,5 +1,5 @@
 using System.Threading.Tasks.Sources;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
 
 namespace BlushParade.Engine.Timing;
 

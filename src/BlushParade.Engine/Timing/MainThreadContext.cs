@@ -1,4 +1,4 @@
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
 
 namespace BlushParade.Engine.Timing;
 

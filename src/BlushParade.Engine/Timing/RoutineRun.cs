@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
-using BlushParade.Engine.Core;
 
 namespace BlushParade.Engine.Timing;
 
@@ -19,7 +18,7 @@ internal sealed class RoutineRun(RoutineRunner runner)
     /// <summary>Which use of the run this is; a handle of an earlier use finds it changed.</summary>
     public int Id { get; private set; }
 
-    public Behaviour? Host { get; private set; }
+    public IRoutineHost? Host { get; private set; }
 
     public bool IsRunning { get; private set; }
 
@@ -27,7 +26,7 @@ internal sealed class RoutineRun(RoutineRunner runner)
 
     public bool IsWaitingOn(object source) => ReferenceEquals(_wait, source) || (_sourced is not null && _sourced.IsFrom(source));
 
-    public void Begin(Behaviour host, IEnumerator steps)
+    public void Begin(IRoutineHost host, IEnumerator steps)
     {
         Host = host;
         IsRunning = true;

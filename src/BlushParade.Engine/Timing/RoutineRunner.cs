@@ -1,6 +1,5 @@
 using System.Collections;
-using BlushParade.Engine.Core;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
 
 namespace BlushParade.Engine.Timing;
 
@@ -30,14 +29,14 @@ internal sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    public Routine Start(Behaviour host, IEnumerator steps)
+    public Routine Start(IRoutineHost host, IEnumerator steps)
     {
         ArgumentNullException.ThrowIfNull(steps);
         var routine = _idle.TryPop(out var idle) ? idle : new RoutineRun(this);
         routine.Begin(host, steps);
-        if (!host.SceneObject.ActiveInHierarchy)
+        if (!host.IsActiveInHierarchy)
         {
-            Log.Warning($"Routine not started: {host.SceneObject.Name} is inactive; activate it before starting routines.");
+            Log.Warning($"Routine not started: {host.Name} is inactive; activate it before starting routines.");
             var refused = new Routine(routine);
             routine.Release();
             _idle.Push(routine);
@@ -50,7 +49,7 @@ internal sealed class RoutineRunner
         return handle;
     }
 
-    public void StopAll(Behaviour host)
+    public void StopAll(IRoutineHost host)
     {
         for (var i = 0; i < _routines.Count; i++)
         {

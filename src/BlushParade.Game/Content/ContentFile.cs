@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Storage;
 
 namespace BlushParade.Game.Content;
 

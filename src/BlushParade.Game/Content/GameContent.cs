@@ -1,4 +1,5 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Services;
 using BlushParade.Game.Content.Interface;
 using BlushParade.Game.Content.Scenes;
 using BlushParade.Game.Screens;

@@ -6,7 +6,7 @@ namespace BlushParade.Game.Groups;
 
 /// <summary>A trigger volume that adds every entering participant to a crowd and plays a haptic.</summary>
 [Requires(typeof(RigidBody))]
-public abstract class AreaParticipantToGroupControl<T, TG, TR> : Behaviour
+public abstract class AreaParticipantToGroupControl<T, TG, TR> : Behaviour, ITriggerEnterHandler
     where T : Participant
     where TG : Group, new()
     where TR : GroupControl<TG>
@@ -39,7 +39,7 @@ public abstract class AreaParticipantToGroupControl<T, TG, TR> : Behaviour
         GetComponent<RigidBody>()!.IsKinematic = true;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var participant = other.GetComponent<T>();
         if (participant is null)

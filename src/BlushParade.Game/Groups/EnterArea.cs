@@ -7,7 +7,7 @@ namespace BlushParade.Game.Groups;
 /// A trigger volume on the track that reports every item of type <typeparamref name="T"/> entering it;
 /// without a collider of its own it gets a box.
 /// </summary>
-public abstract class EnterArea<T> : Behaviour where T : Component
+public abstract class EnterArea<T> : Behaviour, ITriggerEnterHandler where T : Component
 {
     public Action<T>? OnItemEnter { get; set; }
 
@@ -20,7 +20,7 @@ public abstract class EnterArea<T> : Behaviour where T : Component
         AreaTrigger.IsTrigger = true;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         // Only the entering collider's own object counts, not its parents or children.
         var item = other.GetComponent<T>();

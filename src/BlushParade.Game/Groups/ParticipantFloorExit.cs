@@ -5,7 +5,7 @@ using BlushParade.Game.Input;
 namespace BlushParade.Game.Groups;
 
 /// <summary>Reports every exit of the member from a floor collider.</summary>
-public sealed class ParticipantFloorExit : Behaviour
+public sealed class ParticipantFloorExit : Behaviour, ITriggerExitHandler
 {
     private Participant? _participant;
 
@@ -17,7 +17,7 @@ public sealed class ParticipantFloorExit : Behaviour
 
     protected override void Awake() => _participant = GetComponent<Participant>();
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.GetComponent<Floor>() is null)
         {

@@ -5,7 +5,7 @@ using BlushParade.Game.Input;
 namespace BlushParade.Game.Groups;
 
 /// <summary>Reports that the member, standing in its slot, has hit an obstacle.</summary>
-public sealed class ParticipantLetEnter : Behaviour
+public sealed class ParticipantLetEnter : Behaviour, ITriggerEnterHandler
 {
     private Participant? _participant;
 
@@ -17,7 +17,7 @@ public sealed class ParticipantLetEnter : Behaviour
 
     protected override void Awake() => _participant = GetComponent<Participant>();
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         // Members on their way to a slot pass obstacles unharmed.
         if (other.GetComponent<Let>() is null || !Participant.IsEnteredToEnd)

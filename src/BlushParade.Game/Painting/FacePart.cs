@@ -1,6 +1,7 @@
 using System.Globalization;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Instruments;
 
 namespace BlushParade.Game.Painting;

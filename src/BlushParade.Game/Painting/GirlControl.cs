@@ -1,6 +1,7 @@
 using System.Globalization;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Painting;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Presentation;
 
 namespace BlushParade.Game.Painting;

@@ -1,3 +1,5 @@
+using BlushParade.Engine.Services;
+
 namespace BlushParade.Game.Screens;
 
 /// <summary>Loads the screen system's settings from the built-in resources when created.</summary>

@@ -1,5 +1,5 @@
+using BlushParade.Engine.Analytics;
 using BlushParade.Engine.Core;
-using BlushParade.Engine.Services;
 
 namespace BlushParade.Game.Session;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Storage;
 using BlushParade.Engine.Timing;
 using BlushParade.Game.Groups;
 using BlushParade.Game.Instruments;

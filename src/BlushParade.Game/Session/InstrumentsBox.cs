@@ -1,4 +1,5 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Storage;
 
 namespace BlushParade.Game.Session;
 

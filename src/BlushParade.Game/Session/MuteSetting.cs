@@ -1,5 +1,6 @@
 using BlushParade.Engine.Audio;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Storage;
 
 namespace BlushParade.Game.Session;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Storage;
 
 namespace BlushParade.Game.Track;
 

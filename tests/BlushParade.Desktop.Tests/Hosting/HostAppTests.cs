@@ -230,6 +230,18 @@ public sealed class HostAppTests : IDisposable
         Assert.Contains(fragment, written[0]);
     }
 
+    [Theory]
+    [InlineData("BLUSH_PARADE_DATA", "")]
+    [InlineData("XDG_DATA_HOME", "blush-parade")]
+    public void TheDataDirectoryIsFoundByTheGamesOwnNames(string variable, string folder)
+    {
+        using var world = WorldSetup.Create(
+            new Desktop.Cli.HostOptions { Headless = true },
+            name => name == variable ? _dataDir : name is "BLUSH_PARADE_DATA" or "XDG_DATA_HOME" ? null : NoDisplay(name));
+
+        Assert.Equal(Path.Combine(_dataDir, folder), world.DataDirectory);
+    }
+
     [Fact]
     public void MuteIsRestoredOnTheNextLaunch()
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text;
 using BlushParade.Desktop.Rendering;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Services;
 using BlushParade.Tests.Shared;
 using EngineMesh = BlushParade.Engine.Rendering.Mesh;
 using EngineTexture = BlushParade.Engine.Rendering.Texture;

@@ -73,12 +73,12 @@ public class PairTrackingTests
         new(random.NextSingle() * 20f, random.NextSingle() * 4f, random.NextSingle() * 20f);
 
     /// <summary>Keeps the set of (self, other) pairs currently touching according to the events.</summary>
-    private sealed class PairSet : Behaviour
+    private sealed class PairSet : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
     {
         public HashSet<(string, string)> Touching { get; set; } = [];
 
-        protected internal override void OnTriggerEnter(Collider other) => Assert.True(Touching.Add((Name, other.Name)), $"{Name} entered {other.Name} twice");
+        public void OnTriggerEnter(Collider other) => Assert.True(Touching.Add((Name, other.Name)), $"{Name} entered {other.Name} twice");
 
-        protected internal override void OnTriggerExit(Collider other) => Assert.True(Touching.Remove((Name, other.Name)), $"{Name} left {other.Name} without entering");
+        public void OnTriggerExit(Collider other) => Assert.True(Touching.Remove((Name, other.Name)), $"{Name} left {other.Name} without entering");
     }
 }

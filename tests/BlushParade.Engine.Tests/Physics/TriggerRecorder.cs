@@ -4,13 +4,13 @@ using BlushParade.Engine.Physics;
 namespace BlushParade.Engine.Tests.Physics;
 
 /// <summary>Writes "self enter other" / "self exit other" lines into a shared journal.</summary>
-internal sealed class TriggerRecorder : Behaviour
+internal sealed class TriggerRecorder : Behaviour, ITriggerEnterHandler, ITriggerExitHandler
 {
     public List<string> Journal { get; set; } = [];
 
     public bool Throws { get; set; }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         Journal.Add($"{Name} enter {other.Name}");
         if (Throws)
@@ -19,5 +19,5 @@ internal sealed class TriggerRecorder : Behaviour
         }
     }
 
-    protected internal override void OnTriggerExit(Collider other) => Journal.Add($"{Name} exit {other.Name}");
+    public void OnTriggerExit(Collider other) => Journal.Add($"{Name} exit {other.Name}");
 }

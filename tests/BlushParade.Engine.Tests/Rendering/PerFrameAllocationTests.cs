@@ -2,7 +2,6 @@ using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Services;
 using BlushParade.Engine.Ui;
 using BlushParade.Tests.Shared;
 

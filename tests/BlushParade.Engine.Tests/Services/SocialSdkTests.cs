@@ -1,4 +1,5 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Engine.Services;
 
 namespace BlushParade.Engine.Tests.Services;

@@ -1,7 +1,6 @@
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Services;
 using BlushParade.Game.Art.Girls;
 using BlushParade.Game.Art.Icons;
 using BlushParade.Game.Art.Looks;

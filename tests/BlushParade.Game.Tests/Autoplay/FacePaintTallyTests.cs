@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Engine.Mathematics;
-using BlushParade.Engine.Services;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Content.Girls;
 using BlushParade.Game.Painting;

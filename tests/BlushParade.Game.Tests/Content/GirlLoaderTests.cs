@@ -1,4 +1,4 @@
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Game.Content.Girls;
 using BlushParade.Tests.Shared;
 

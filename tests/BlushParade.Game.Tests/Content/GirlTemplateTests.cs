@@ -1,9 +1,8 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Engine.Mathematics;
-using BlushParade.Engine.Services;
 using BlushParade.Game.Content.Girls;
-using BlushParade.Game.Painting;
 
 namespace BlushParade.Game.Tests.Content;
 

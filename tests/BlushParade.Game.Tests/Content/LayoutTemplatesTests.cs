@@ -1,3 +1,4 @@
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Content;
 using BlushParade.Game.Tests.EndToEnd;
 using BlushParade.Game.Track;

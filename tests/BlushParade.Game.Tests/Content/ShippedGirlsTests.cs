@@ -1,5 +1,5 @@
 using System.Numerics;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Game.Art.Girls;
 using BlushParade.Game.Content.Girls;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Storage;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Content;

@@ -1,5 +1,6 @@
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Storage;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Painting;

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Content.Scenes;
 using BlushParade.Game.Ui;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlushParade.Engine.Input;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Painting;
 using BlushParade.Game.Presentation;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlushParade.Engine.Storage;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Input;

@@ -1,5 +1,5 @@
+using BlushParade.Engine.Analytics;
 using BlushParade.Engine.Input;
-using BlushParade.Engine.Services;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Session;
 using BlushParade.Tests.Shared;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Engine.Physics;
-using BlushParade.Engine.Services;
 using BlushParade.Game.Groups;
 using BlushParade.Game.Input;
 using BlushParade.Game.Instruments;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
 using BlushParade.Game.Tests.Track;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Painting;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Rendering;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
 using BlushParade.Game.Presentation;

@@ -1,6 +1,6 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Engine.Mathematics;
-using BlushParade.Engine.Services;
 using BlushParade.Game.Content.Girls;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlushParade.Engine.Paths;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
 using BlushParade.Game.Tests.Instruments;

@@ -2,7 +2,7 @@ using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Painting;
 using BlushParade.Engine.Paths;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Timing;
 using BlushParade.Game.Groups;
 using BlushParade.Game.Instruments;

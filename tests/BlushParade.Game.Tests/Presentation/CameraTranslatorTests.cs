@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Tweening;
 using BlushParade.Game.Presentation;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Rendering;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Tests.Painting;
 using BlushParade.Game.Tests.Track;
 

@@ -1,4 +1,5 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Services;
 using BlushParade.Game.Screens;
 
 namespace BlushParade.Game.Tests.Screens;

@@ -1,5 +1,6 @@
 using BlushParade.Engine.Audio;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Services;
 using BlushParade.Game.Screens;
 
 namespace BlushParade.Game.Tests.Screens;

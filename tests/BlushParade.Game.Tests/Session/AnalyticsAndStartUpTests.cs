@@ -1,3 +1,4 @@
+using BlushParade.Engine.Analytics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Services;
 using BlushParade.Game.Session;

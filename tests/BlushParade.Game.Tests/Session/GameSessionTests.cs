@@ -1,6 +1,5 @@
-using BlushParade.Engine.Core;
-using BlushParade.Engine.Services;
-using BlushParade.Game.Instruments;
+using BlushParade.Engine.Analytics;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Tests.Instruments;
 using BlushParade.Game.Tests.Track;
 

@@ -1,4 +1,5 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Session;
 
 namespace BlushParade.Game.Tests.Session;

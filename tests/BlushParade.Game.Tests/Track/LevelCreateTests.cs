@@ -1,5 +1,6 @@
 using BlushParade.Engine.Core;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Track;
 
 namespace BlushParade.Game.Tests.Track;

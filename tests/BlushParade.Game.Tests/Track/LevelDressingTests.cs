@@ -1,7 +1,7 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Services;
 using BlushParade.Game.Track;
 
 namespace BlushParade.Game.Tests.Track;

@@ -1,5 +1,5 @@
 using BlushParade.Engine.Core;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Game.Track;
 
 namespace BlushParade.Game.Tests.Track;

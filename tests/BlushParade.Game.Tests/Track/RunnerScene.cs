@@ -1,7 +1,9 @@
 using System.Numerics;
+using BlushParade.Engine.Analytics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Physics;
 using BlushParade.Engine.Services;
+using BlushParade.Engine.Storage;
 using BlushParade.Engine.Timing;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Groups;

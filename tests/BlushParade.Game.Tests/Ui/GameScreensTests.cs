@@ -1,4 +1,5 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Storage;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Screens;
 using BlushParade.Game.Session;

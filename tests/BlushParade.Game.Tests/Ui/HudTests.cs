@@ -1,4 +1,5 @@
 using BlushParade.Engine.Audio;
+using BlushParade.Engine.Storage;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Tests.EndToEnd;
 using BlushParade.Game.Ui;

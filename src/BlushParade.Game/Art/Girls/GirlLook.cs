@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Art.Looks;
 
 namespace BlushParade.Game.Art.Girls;

@@ -1,6 +1,6 @@
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Instruments;
 
 namespace BlushParade.Game.Art.Icons;

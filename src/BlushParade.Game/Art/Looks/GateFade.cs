@@ -9,7 +9,7 @@ namespace BlushParade.Game.Art.Looks;
 /// Fades a gate's panel once the crowd walks into the gate, so the panel does not hide the crowd
 /// from the camera behind it while it passes. Sits beside the gate's trigger.
 /// </summary>
-public sealed class GateFade : Behaviour
+public sealed class GateFade : Behaviour, ITriggerEnterHandler
 {
     [Serialized]
     private Renderer? _panel;
@@ -40,7 +40,7 @@ public sealed class GateFade : Behaviour
     // share their material.
     protected override void Start() => _material = _panel?.Material;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.GetComponentInParent<Instrument>() is not null)
         {

@@ -1,7 +1,7 @@
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Storage;
 
 namespace BlushParade.Game.Art.Looks;
 

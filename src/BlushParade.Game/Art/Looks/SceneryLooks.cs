@@ -2,7 +2,6 @@ using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Services;
 using BlushParade.Game.Instruments;
 
 namespace BlushParade.Game.Art.Looks;

@@ -1,4 +1,4 @@
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Diagnostics;
 using BlushParade.Game.Art.Girls;
 using BlushParade.Game.Instruments;
 

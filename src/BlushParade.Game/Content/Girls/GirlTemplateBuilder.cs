@@ -3,7 +3,7 @@ using BlushParade.Engine.Core;
 using BlushParade.Engine.Painting;
 using BlushParade.Engine.Paths;
 using BlushParade.Engine.Rendering;
-using BlushParade.Engine.Services;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Art.Girls;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;

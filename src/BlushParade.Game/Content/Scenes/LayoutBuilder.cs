@@ -3,7 +3,6 @@ using BlushParade.Engine.Core;
 using BlushParade.Engine.Physics;
 using BlushParade.Game.Art.Looks;
 using BlushParade.Game.Content.Layouts;
-using BlushParade.Game.Content.Props;
 using BlushParade.Game.Groups;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Track;

@@ -1,6 +1,5 @@
 using BlushParade.Engine.Core;
 using BlushParade.Game.Content.Interface;
-using BlushParade.Game.Content.Props;
 using BlushParade.Game.Input;
 using BlushParade.Game.Track;
 using BlushParade.Game.Ui;

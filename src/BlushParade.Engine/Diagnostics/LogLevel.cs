@@ -1,0 +1,8 @@
+namespace BlushParade.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

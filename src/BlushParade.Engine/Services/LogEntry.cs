@@ -1,3 +1,0 @@
-namespace BlushParade.Engine.Services;
-
-public readonly record struct LogEntry(LogLevel Level, string Message);

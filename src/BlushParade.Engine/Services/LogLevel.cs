@@ -1,8 +1,0 @@
-namespace BlushParade.Engine.Services;
-
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
