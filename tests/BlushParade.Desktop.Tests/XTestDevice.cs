@@ -21,6 +21,8 @@ public sealed partial class XTestDevice : IDisposable
     private const uint LeftButton = 1;
     public const ulong Escape = 0xff1b;
     public const ulong Return = 0xff0d;
+    public const ulong F11 = 0xffc8;
+    public const ulong LeftAlt = 0xffe9;
 
     private readonly IntPtr _display = XOpenDisplay(IntPtr.Zero);
 
@@ -53,7 +55,18 @@ public sealed partial class XTestDevice : IDisposable
         Sync();
     }
 
+    /// <summary>Holds a key (an X keysym) down until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(ulong keysym) => Key(keysym, pressed: true);
+
+    public void KeyUp(ulong keysym) => Key(keysym, pressed: false);
+
     public void Dispose() => XCloseDisplay(_display);
+
+    private void Key(ulong keysym, bool pressed)
+    {
+        XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, (nuint)keysym), pressed ? 1 : 0, 0);
+        Sync();
+    }
 
     private void Button(bool pressed)
     {

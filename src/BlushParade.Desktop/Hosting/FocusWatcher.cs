@@ -10,15 +10,23 @@ namespace BlushParade.Desktop.Hosting;
 public sealed class FocusWatcher(World world)
 {
     private bool _focused = true;
+    private bool _read;
 
-    public void Poll()
+    /// <summary>
+    /// Reads the window's focus; true when a reading that saw it focused is followed by one that
+    /// does not. A window that starts unfocused has not been left by the player.
+    /// </summary>
+    public bool Poll()
     {
         var focused = Raylib.IsWindowFocused();
+        var lost = _read && _focused && !focused;
+        _read = true;
         if (focused != _focused)
         {
             world.NotifyApplicationFocus(focused);
         }
 
         _focused = focused;
+        return lost;
     }
 }

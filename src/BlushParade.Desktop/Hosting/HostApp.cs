@@ -2,8 +2,10 @@ using BlushParade.Desktop.Cli;
 using BlushParade.Desktop.Input;
 using BlushParade.Desktop.Measuring;
 using BlushParade.Desktop.Rendering;
+using BlushParade.Desktop.Windowing;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Art.Girls;
 using BlushParade.Game.Content;
 
@@ -106,7 +108,13 @@ public static class HostApp
         SceneRenderer? renderer = null;
         try
         {
-            window = new GameWindow();
+            // A measured run keeps the size its figures are compared at.
+            window = new GameWindow(options.Measure is null ? new WindowPreferences(world.Preferences) : null);
+            if (window.Placed is { } placed)
+            {
+                world.Log.Info($"The window opened at {placed.Width}x{placed.Height} at ({placed.X}, {placed.Y}){(window.Mode.IsFullscreen ? ", in fullscreen" : "")}.");
+            }
+
             renderer = new SceneRenderer(world);
             return (window, renderer, building.GetAwaiter().GetResult());
         }
@@ -158,7 +166,7 @@ public static class HostApp
     private static (int Code, InputRecorder? Recorder) RunWindow(GameWindow window, SceneRenderer renderer, World world, HostOptions options, int? frameLimit, StopSignal stop, PlaySession session, TextWriter output, MeasureRun? measure)
     {
         using var owned = window;
-        using var host = new WindowHost(world, options.EffectiveFixedDt, session.Pointers, record: options.RecordPath is not null, renderer);
+        using var host = new WindowHost(world, options.EffectiveFixedDt, session.Pointers, record: options.RecordPath is not null, renderer, window.Mode);
         if (measure is not null)
         {
             measure.ClaimInput();
@@ -175,6 +183,7 @@ public static class HostApp
         }
 
         world.NotifyApplicationQuit();
+        window.Mode.Store();
         if (measure is not null)
         {
             Report(world, output, measure.Summary($"at {host.ScreenSize.X}x{host.ScreenSize.Y}", drawn: true));

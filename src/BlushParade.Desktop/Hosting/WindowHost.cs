@@ -3,6 +3,7 @@ using System.Numerics;
 using BlushParade.Desktop.Audio;
 using BlushParade.Desktop.Input;
 using BlushParade.Desktop.Rendering;
+using BlushParade.Desktop.Windowing;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Timing;
@@ -32,6 +33,7 @@ public sealed class WindowHost : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly AudioDevice _audio;
     private readonly Action _renderFrame;
+    private readonly bool _playedByProgram;
     private Vector2 _screenSize;
 
     /// <summary>
@@ -39,14 +41,16 @@ public sealed class WindowHost : IDisposable
     /// device's pointers. With <paramref name="record"/> the pointer input is written down in <see cref="Recorder"/>.
     /// A <paramref name="renderer"/> made beforehand (while the world was still being built) becomes the host's.
     /// </summary>
-    public WindowHost(World world, float? fixedDt, IInputSource? pointers = null, bool record = false, SceneRenderer? renderer = null)
+    public WindowHost(World world, float? fixedDt, IInputSource? pointers = null, bool record = false, SceneRenderer? renderer = null, WindowMode? mode = null)
     {
         _world = world;
         _fixedDt = fixedDt;
         _script = pointers as ScriptPointerSource;
+        _playedByProgram = pointers is not null;
         _pause = new PauseControl(world);
         _focus = new FocusWatcher(world);
         _renderFrame = RenderFrame;
+        Mode = mode ?? new WindowMode();
 
         if (!Raylib.IsWindowReady())
         {
@@ -62,6 +66,15 @@ public sealed class WindowHost : IDisposable
     }
 
     public bool Paused => _pause.Paused;
+
+    /// <summary>
+    /// Whether losing the window's focus pauses a player's game (on by default). Tests that are not
+    /// about focus turn it off, since programs other tests start take the focus away.
+    /// </summary>
+    public bool PausesOnFocusLoss { get; set; } = true;
+
+    /// <summary>The window's place and fullscreen state.</summary>
+    public WindowMode Mode { get; }
 
     /// <summary>The pointer input written down so far, when the host records.</summary>
     public InputRecorder? Recorder { get; }
@@ -79,6 +92,18 @@ public sealed class WindowHost : IDisposable
 
         _pause.Toggle();
         _gate.Closed = _pause.Paused;
+    }
+
+    /// <summary>
+    /// Pauses when the player plays and the window loses focus, so the level waits while they are
+    /// elsewhere; it stays paused until they resume it. A bot or a script plays on.
+    /// </summary>
+    private void PauseForFocusLoss()
+    {
+        if (PausesOnFocusLoss && !_playedByProgram && !_pause.Paused)
+        {
+            TogglePause();
+        }
     }
 
     public Vector2 ScreenSize => _screenSize;
@@ -99,7 +124,11 @@ public sealed class WindowHost : IDisposable
     {
         _keys.Update();
         HandleKeys();
-        _focus.Poll();
+        if (_focus.Poll())
+        {
+            PauseForFocusLoss();
+        }
+
         var dt = _fixedDt ?? Math.Min(Raylib.GetFrameTime(), WindowSettings.MaxFrameSeconds);
         (_world.Clock as ManualClock)?.Advance(dt * 1000.0);
         _screenSize = ReadScreenSize();
@@ -188,12 +217,15 @@ public sealed class WindowHost : IDisposable
             MuteSetting.Toggle(_world);
         }
 
-        if (_keys.WasPressed(KeyboardKey.F11))
+        // Alt+Enter is the fullscreen key of many games, so Enter held with Alt presses no button.
+        var altEnter = (_keys.WasPressed(KeyboardKey.Enter) || _keys.WasPressed(KeyboardKey.KpEnter))
+            && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (_keys.WasPressed(KeyboardKey.F11) || altEnter)
         {
-            Raylib.ToggleFullscreen();
+            Mode.ToggleFullscreen();
         }
 
-        if (!_pause.Paused && _taps.TryFind(_world, _keys, out var point))
+        if (!_pause.Paused && !altEnter && _taps.TryFind(_world, _keys, out var point))
         {
             _device.Tap(point);
         }

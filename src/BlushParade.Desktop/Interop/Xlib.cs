@@ -41,4 +41,13 @@ internal static partial class Xlib
 
     [LibraryImport(Library, EntryPoint = "XFreeEventData")]
     public static partial void FreeEventData(IntPtr display, IntPtr cookie);
+
+    [LibraryImport(Library, EntryPoint = "XInternAtom", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nuint InternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [LibraryImport(Library, EntryPoint = "XGetWindowProperty")]
+    public static partial int GetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete, nuint requestedType, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
+
+    [LibraryImport(Library, EntryPoint = "XFree")]
+    public static partial int Free(IntPtr data);
 }

@@ -35,7 +35,7 @@ public class SteadyStateTests
 
             using var world = new World();
             Install(world, scene);
-            using var host = new WindowHost(world, 1f / 60f);
+            using var host = new WindowHost(world, 1f / 60f) { PausesOnFocusLoss = false };
             host.SetWindowSize(WindowSettings.Width, WindowSettings.Height);
             return (headlessBytes, Allocated(60, host.Step));
         });

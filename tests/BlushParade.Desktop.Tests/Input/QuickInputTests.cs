@@ -18,6 +18,8 @@ public class QuickInputTests
         using var host = new WindowHost(world, 1f / 60f);
         host.SetWindowSize(WindowSettings.Width, WindowSettings.Height);
         using var x = new XTestDevice();
+        // A window another test's program left unfocused would pause at its next focus change.
+        Raylib_cs.Raylib.SetWindowFocused();
         x.MoveTo(new Vector2(270f, 480f));
         Steps(host, 5);
         return play(world, host, x);
@@ -94,9 +96,9 @@ public class QuickInputTests
     }
 
     [WindowFact]
-    public void ADragWhilePausedDoesNotSteerAndAfterResumingTheDragStartsWhereTheFingerIs()
+    public void ADragPressedWhilePausedDoesNotSteerAfterResumingUntilThePointerIsPressedAgain()
     {
-        var (beforePause, afterResume, afterDrag) = PlayGame((world, host, x) =>
+        var (beforePause, afterResume, afterHeldDrag, afterNewDrag) = PlayGame((world, host, x) =>
         {
             x.QuickKey(XTestDevice.Return);
             Steps(host, 20);
@@ -118,12 +120,20 @@ public class QuickInputTests
 
             x.MoveTo(new Vector2(200f, 600f));
             Steps(host, 40);
+            var heldDrag = crowd.Position.X;
             x.Release();
             Steps(host, 2);
-            return (before, resumed, crowd.Position.X);
+            x.Press();
+            Steps(host, 2);
+            x.MoveTo(new Vector2(100f, 600f));
+            Steps(host, 40);
+            x.Release();
+            Steps(host, 2);
+            return (before, resumed, heldDrag, crowd.Position.X);
         });
 
         Assert.Equal(beforePause, afterResume, 2);
-        Assert.True(afterDrag < afterResume - 0.3f, $"a drag after resuming moved the crowd from {afterResume} to {afterDrag}");
+        Assert.Equal(afterResume, afterHeldDrag, 2);
+        Assert.True(afterNewDrag < afterHeldDrag - 0.3f, $"a new drag after resuming moved the crowd from {afterHeldDrag} to {afterNewDrag}");
     }
 }

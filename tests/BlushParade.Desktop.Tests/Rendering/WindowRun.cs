@@ -11,7 +11,7 @@ public sealed class WindowRun : IDisposable
         World = new World();
         World.RegisterScene("Test", build);
         World.LoadScene("Test");
-        Host = new WindowHost(World, 1f / 60f);
+        Host = new WindowHost(World, 1f / 60f) { PausesOnFocusLoss = false };
         Host.SetWindowSize(WindowSettings.Width, WindowSettings.Height);
     }
 
