@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 namespace BlushParade.Bench;
 
 /// <summary>The figures of the game's one "Measured ..." line.</summary>
-internal sealed partial record MeasureLine(double FrameMilliseconds, double DrawCalls, double Triangles, double UpdateMilliseconds, long AllocatedBytes, int AllocatingFrames, int Frames)
+internal sealed partial record MeasureLine(double FrameMilliseconds, double DrawCalls, double Triangles, double UpdateMilliseconds, long AllocatedBytes, int AllocatingFrames, int Frames, int Collections)
 {
     public static MeasureLine Parse(string output)
     {
@@ -17,7 +17,8 @@ internal sealed partial record MeasureLine(double FrameMilliseconds, double Draw
             Number(UpdatePattern(), line),
             (long)Number(AllocatedPattern(), line),
             (int)Number(AllocatingFramesPattern(), line),
-            (int)Number(FramesPattern(), line));
+            (int)Number(FramesPattern(), line),
+            (int)Number(CollectionsPattern(), line));
     }
 
     private static double Number(Regex pattern, string line, double? missing = null)
@@ -48,6 +49,10 @@ internal sealed partial record MeasureLine(double FrameMilliseconds, double Draw
 
     [GeneratedRegex(@"bytes in ([0-9]+) frames")]
     private static partial Regex AllocatingFramesPattern();
+
+    // Generation 0's count: every collection collects it.
+    [GeneratedRegex(@"collections ([0-9]+)/")]
+    private static partial Regex CollectionsPattern();
 
     [GeneratedRegex(@"over ([0-9]+) frames")]
     private static partial Regex FramesPattern();

@@ -64,7 +64,7 @@ internal static class PaintBench
             }
 
             var times = new double[frames];
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetTotalAllocatedBytes(precise: true);
             for (var frame = 0; frame < frames; frame++)
             {
                 brush.Color = frame / FramesPerStroke % 2 == 0 ? Color.Red : Color.Blue;
@@ -74,7 +74,7 @@ internal static class PaintBench
                 times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
 
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
             var painted = new Percentiles(times);
             Console.WriteLine(
                 $"paint frame: median {painted.Median:0.0000} ms, p90 {painted.At(0.9):0.0000} ms, p99 {painted.At(0.99):0.0000} ms, " +

@@ -50,7 +50,7 @@ internal static class PhysicsBench
     {
         var times = new double[samples];
         long pairs = 0;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < samples; i++)
         {
             scene.Advance(Frame);
@@ -60,7 +60,7 @@ internal static class PhysicsBench
             pairs += scene.Physics.TriggerPairCount;
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
         var stepped = new Percentiles(times);
         Console.WriteLine(
             $"  {members,4} moving + 500 static: median {stepped.Median:0.0000} ms, p10 {stepped.At(0.1):0.0000} ms, p90 {stepped.At(0.9):0.0000} ms, " +

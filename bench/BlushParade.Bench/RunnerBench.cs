@@ -7,7 +7,7 @@ using BlushParade.Game.Content;
 namespace BlushParade.Bench;
 
 /// <summary>
-/// Bytes the main thread allocates over the runner stage (the frame after the start tap up to the
+/// Bytes the process allocates, and the collections it makes, over the runner stage (the frame after the start tap up to the
 /// frame before the crowd reaches the painting area), or over the whole level (from the frame after
 /// the start tap to the level's end), of each level after a warm-up level, played headless by the
 /// bot in fixed 1/60 s frames, for the first two obstacle layouts.
@@ -24,14 +24,14 @@ internal static class RunnerBench
             var levels = Measure(layout, wholeLevel);
             Console.WriteLine(
                 $"{(wholeLevel ? "whole level" : "runner stage")} allocation, layout {layout}, levels 2-{MeasuredLevels + 1}: " +
-                string.Join(", ", levels.Select(l => $"{l.Bytes} bytes in {l.Frames} of {l.Played} frames")) + " (goal 0)");
+                string.Join(", ", levels.Select(l => $"{l.Bytes} bytes in {l.Frames} of {l.Played} frames, {l.Collections} collections")) + " (goal 0)");
         }
     }
 
-    private static List<(long Bytes, int Frames, int Played)> Measure(int layout, bool wholeLevel)
+    private static List<(long Bytes, int Frames, int Played, int Collections)> Measure(int layout, bool wholeLevel)
     {
         var data = Directory.CreateTempSubdirectory("blush-bench-").FullName;
-        var results = new List<(long, int, int)>();
+        var results = new List<(long, int, int, int)>();
         try
         {
             using var world = new World(new WorldOptions { DataDirectory = data, Seed = 3, Clock = new ManualClock() });
@@ -58,12 +58,13 @@ internal static class RunnerBench
 
                 long bytes = 0;
                 var allocating = 0;
+                var collectionsBefore = GC.CollectionCount(0);
                 var played = 0;
                 while (true)
                 {
-                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    var before = GC.GetTotalAllocatedBytes(precise: true);
                     var going = Step();
-                    var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                    var allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
                     // The runner stage ends before the frame the crowd arrives; a whole level takes its last frame.
                     var ended = !going || (watcher.HasReachedMakeup && !wholeLevel) || watcher.IsCurrentLevelOver;
                     if (going && (!ended || wholeLevel))
@@ -79,7 +80,8 @@ internal static class RunnerBench
                     }
                 }
 
-                results.Add((bytes, allocating, played));
+                // Generation 0 counts every collection, as each older one also collects it.
+                results.Add((bytes, allocating, played, GC.CollectionCount(0) - collectionsBefore));
                 while (!watcher.IsCurrentLevelOver && Step())
                 {
                 }

@@ -145,7 +145,7 @@ public static class CommandLineParser
             throw new UsageException("--measure plays its own scene; drop --autoplay, --input-script and --record.");
         }
 
-        if (options.Measure is not null and not MeasureScene.Game && options.Headless)
+        if (options.Measure is { } measured && !MeasureScene.IsGame(measured) && options.Headless)
         {
             throw new UsageException("--measure times drawn frames and needs a window; drop --headless (run under xvfb-run when there is no display).");
         }

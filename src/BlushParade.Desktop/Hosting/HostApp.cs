@@ -130,7 +130,7 @@ public static class HostApp
 
     private static string? Build(World world, HostOptions options)
     {
-        if (options.Measure is { } measured && measured != MeasureScene.Game)
+        if (options.Measure is { } measured && !MeasureScene.IsGame(measured))
         {
             MeasureScene.Install(world, measured);
             return null;

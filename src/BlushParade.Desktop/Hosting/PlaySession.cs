@@ -24,6 +24,7 @@ public sealed class PlaySession
     private readonly ReportFile? _report;
     private readonly int _levels;
     private readonly bool _untilLevelsEnd;
+    private readonly bool _measured;
     private float _usedUpAt = -1f;
     private bool _warned;
 
@@ -38,10 +39,12 @@ public sealed class PlaySession
         {
             _autoplay = new AutoplaySession(world, _levels);
         }
-        else if (options.Measure == MeasureScene.Game)
+        else if (options.Measure is { } measured && MeasureScene.IsGame(measured))
         {
-            // A measured run ends when its frames are timed, not after a number of levels.
-            _autoplay = new AutoplaySession(world, int.MaxValue);
+            // A measured run ends when its frames are timed, not after a number of levels; the win
+            // view is measured on the last level, which stays on screen instead of reloading.
+            _measured = true;
+            _autoplay = new AutoplaySession(world, measured == MeasureScene.Win ? 2 : int.MaxValue);
         }
 
         if (options.ReportPath is { } reportPath)
@@ -64,7 +67,7 @@ public sealed class PlaySession
         {
             if (_autoplay is not null)
             {
-                return _autoplay.IsDone;
+                return !_measured && _autoplay.IsDone;
             }
 
             if (_script is null)

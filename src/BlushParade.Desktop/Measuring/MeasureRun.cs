@@ -9,10 +9,11 @@ using BlushParade.Game.Autoplay;
 namespace BlushParade.Desktop.Measuring;
 
 /// <summary>
-/// One <c>--measure</c> run: warms up (the game: one whole autoplay level; the other scenes: a fixed
-/// number of frames, all of them paced, and then waits for the runtime's compiler to go quiet),
-/// then records the asked number of frames (the game without a number: the whole next level) and
-/// summarises them in one line, with how many methods were compiled while it measured.
+/// One <c>--measure</c> run: warms up (the game: one whole autoplay level and the next one up to
+/// the measured stage; the other scenes: a fixed number of frames, all of them paced, and then
+/// waits for the runtime's compiler to go quiet), then records the asked number of frames (without
+/// a number: the whole level or stage, the win view and the other scenes 600) and summarises them
+/// in one line, with how many methods were compiled while it measured.
 /// </summary>
 public sealed class MeasureRun
 {
@@ -24,13 +25,15 @@ public sealed class MeasureRun
     private readonly World _world;
     private readonly string _scene;
     private readonly LevelWatcher? _watcher;
+    private readonly GameStage? _stage;
     private readonly TimedInputSource? _bot;
-    private readonly AutoplayBot? _player;
     private readonly FrameProfile _profile;
     private long _started;
     private long _allocatedBefore;
     private long _allocated;
     private int _allocatingFrames;
+    private readonly int[] _collectionsAtStart = new int[3];
+    private readonly int[] _collections = new int[3];
     private double _startUpMilliseconds = -1;
     private TimeSpan _cpuAtStart;
     private TimeSpan _cpuAtEnd;
@@ -51,30 +54,30 @@ public sealed class MeasureRun
 
     private readonly bool _wholeLevel;
     private bool _hosted;
+    private bool _left;
 
     public MeasureRun(World world, string scene, int? frames, AutoplayBot? bot)
     {
         _world = world;
         _scene = scene;
         _wholeLevel = frames is null && scene == MeasureScene.Game;
-        _profile = new FrameProfile(frames ?? (_wholeLevel ? MaxWarmUpFrames : DefaultFrames));
-        if (scene == MeasureScene.Game)
+        var wholeStage = scene is MeasureScene.Game or MeasureScene.Runner or MeasureScene.Makeup;
+        _profile = new FrameProfile(frames ?? (wholeStage ? MaxWarmUpFrames : DefaultFrames));
+        if (MeasureScene.IsGame(scene))
         {
             _watcher = world.GetSystem<LevelWatcher>();
+            _stage = new GameStage(scene, _watcher, bot);
             _bot = bot is null ? null : new TimedInputSource(bot);
-            _player = bot;
         }
     }
 
     public int WarmUpFrames { get; private set; }
 
-    public bool IsDone => _profile.IsFull || (_wholeLevel && _watcher!.Finished.Count >= 2);
+    public bool IsDone => _profile.IsFull || _left || (_wholeLevel && _watcher!.Finished.Count >= 2);
 
-    /// <summary>The game warms up over its first level and the next one's load, until the bot has started the next level.</summary>
-    public bool IsWarmingUp => _profile.Count == 0 && WarmUpFrames < MaxWarmUpFrames &&
-                               (_watcher is null
-                                   ? WarmUpFrames < FixedWarmUpFrames
-                                   : _watcher.Finished.Count == 0 || _watcher.IsCurrentLevelOver || _player?.HasTapped == false);
+    /// <summary>The game warms up over its first level and the next one, until the measured stage of that level begins.</summary>
+    public bool IsWarmingUp => _profile.Count == 0 && !_left && WarmUpFrames < MaxWarmUpFrames &&
+                               (_stage is null ? WarmUpFrames < FixedWarmUpFrames : !_stage.IsOn);
 
     /// <summary>Puts the timed bot at the controls (after the host has set up its input).</summary>
     public void ClaimInput()
@@ -87,7 +90,7 @@ public sealed class MeasureRun
 
     public void BeginFrame()
     {
-        _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        _allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         _started = Stopwatch.GetTimestamp();
     }
 
@@ -98,7 +101,8 @@ public sealed class MeasureRun
     public void EndFrame(double renderMilliseconds, RenderStats? stats, double? stepMilliseconds = null)
     {
         var frame = Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
+        // Every thread's bytes: work handed to a worker is still the frame's garbage.
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - _allocatedBefore;
         var bot = _bot?.TakeMilliseconds() ?? 0.0;
         if (_startUpMilliseconds < 0)
         {
@@ -113,24 +117,36 @@ public sealed class MeasureRun
             if (!IsWarmingUp)
             {
                 AwaitQuietCompiler();
-
-                // A background collection can hand this thread's unused allocation block back and the
-                // counter then reads it as bytes the frame made; blocking collections never do that.
-                GCSettings.LatencyMode = GCLatencyMode.Batch;
             }
 
             // Taken after the wait, so the compiler's last work is not the measured frames' processor time.
             _cpuAtStart = Environment.CpuUsage.TotalTime;
             _compiledAtStart = JitInfo.GetCompiledMethodCount();
+            CountCollections(_collectionsAtStart);
+            return;
+        }
+
+        if (_stage is { EndsWhenLeft: true, IsOn: false })
+        {
+            _left = true;
             return;
         }
 
         _cpuAtEnd = Environment.CpuUsage.TotalTime;
         _compiledAtEnd = JitInfo.GetCompiledMethodCount();
+        CountCollections(_collections);
         _hosted |= stepMilliseconds is not null;
         _profile.Record(frame, stepMilliseconds ?? frame, renderMilliseconds, bot, stats?.DrawCalls ?? 0, stats?.Triangles ?? 0);
         _allocated += allocated;
         _allocatingFrames += allocated > 0 ? 1 : 0;
+    }
+
+    private static void CountCollections(int[] counts)
+    {
+        for (var generation = 0; generation < counts.Length; generation++)
+        {
+            counts[generation] = GC.CollectionCount(generation);
+        }
     }
 
     /// <summary>Lets the recompilations already asked for finish before the first measured frame.</summary>
@@ -173,6 +189,10 @@ public sealed class MeasureRun
         }
 
         var compiled = p.Count == 0 ? 0 : _compiledAtEnd - _compiledAtStart;
-        return line + string.Create(CultureInfo.InvariantCulture, $"; allocated {_allocated} bytes in {_allocatingFrames} frames; {compiled} methods compiled while measuring.");
+        var (gen0, gen1, gen2) = p.Count == 0
+            ? (0, 0, 0)
+            : (_collections[0] - _collectionsAtStart[0], _collections[1] - _collectionsAtStart[1], _collections[2] - _collectionsAtStart[2]);
+        return line + string.Create(CultureInfo.InvariantCulture,
+            $"; allocated {_allocated} bytes in {_allocatingFrames} frames (all threads), collections {gen0}/{gen1}/{gen2} (generations 0/1/2); {compiled} methods compiled while measuring.");
     }
 }

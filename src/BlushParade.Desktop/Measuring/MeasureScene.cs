@@ -11,12 +11,18 @@ public static class MeasureScene
     public const string Empty = "empty";
     public const string Boxes = "boxes";
 
-    /// <summary>The game itself, played by the autoplay bot.</summary>
+    /// <summary>The game itself, played by the autoplay bot: a whole level, or one of its stages.</summary>
     public const string Game = "game";
+    public const string Runner = "runner";
+    public const string Makeup = "makeup";
+    public const string Win = "win";
     public const int BoxCount = 200;
     public const int TrailCount = 40;
 
-    public static bool IsKnown(string name) => name is Empty or Boxes or Game;
+    public static bool IsKnown(string name) => name is Empty or Boxes || IsGame(name);
+
+    /// <summary>Whether the measurement plays the game rather than a scene of its own.</summary>
+    public static bool IsGame(string name) => name is Game or Runner or Makeup or Win;
 
     public static void Install(World world, string name)
     {

@@ -48,16 +48,7 @@ public sealed class PaintSystem : WorldSystem
     /// <summary>The surface for the mesh at this size, made now unless it is made already or being made on a worker (then it is waited for).</summary>
     internal PaintSurface Surface(Mesh mesh, int width, int height)
     {
-        var made = Entry(mesh, width, height, onWorker: false);
-        // Spun for rather than blocked on: blocking on a task still running makes a waiter object
-        // on the frame's thread, and a loaded machine can leave the worker short of done.
-        var spin = default(SpinWait);
-        while (!made.IsCompleted)
-        {
-            spin.SpinOnce();
-        }
-
-        return made.GetAwaiter().GetResult();
+        return Entry(mesh, width, height, onWorker: false).GetAwaiter().GetResult();
     }
 
     /// <summary>Starts making the surface on a worker thread, so the first stroke finds it ready without a frame having waited for it.</summary>

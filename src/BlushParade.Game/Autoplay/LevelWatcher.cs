@@ -45,6 +45,9 @@ public sealed class LevelWatcher : WorldSystem
     /// <summary>Whether the crowd of the current level has reached the painting area.</summary>
     public bool HasReachedMakeup => _reachedMakeup;
 
+    /// <summary>Whether the current level's win screen has shown.</summary>
+    public bool HasWon => _outcome == LevelReport.Win;
+
     /// <summary>How the current level stands right now, for a run that stops before it ends.</summary>
     public LevelReport Snapshot() => Report(_outcome ?? LevelReport.Unfinished);
 

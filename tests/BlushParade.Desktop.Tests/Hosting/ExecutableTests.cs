@@ -79,6 +79,22 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal("", error);
     }
 
+    /// <summary>
+    /// Three levels played after a warm-up level, in a process of its own so that every thread's
+    /// bytes are the game's: none of them collects, so the heap stays where the warm-up left it.
+    /// </summary>
+    [Fact]
+    public void PlayedLevelsAfterTheFirstRunWithoutACollection()
+    {
+        var (code, output, error) = Start(withDisplay: false, "--headless", "--measure", "game", "--frames", "11000", "--seed", "1", "--data-dir", _dataDir);
+
+        Assert.True(code == 0, error);
+        var line = Assert.Single(Lines(output), l => l.StartsWith("Measured \"game\" headless over 11000 frames", StringComparison.Ordinal));
+        Assert.Contains("collections 0/0/0 (generations 0/1/2)", line);
+        var levels = Lines(File.ReadAllText(Path.Combine(_dataDir, "analytics.jsonl"))).Count(l => l.Contains("\"level_end\"", StringComparison.Ordinal));
+        Assert.True(levels >= 3, $"only {levels} levels ended: {line}");
+    }
+
     [Fact]
     public void ABadFlagExitsWithTwoAndSaysWhy()
     {

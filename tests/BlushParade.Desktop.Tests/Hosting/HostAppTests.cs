@@ -201,6 +201,16 @@ public sealed class HostAppTests : IDisposable
         Assert.Matches("Measured \"game\" headless over 90 frames after [0-9]+ warm-up frames \\(the first one done [0-9]+ ms after the process started\\): median [0-9.]+ ms per frame.*game update [0-9.]+ ms, bot [0-9.]+ ms; allocated [0-9]+ bytes", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
     }
 
+    // The win view is timed on the run's last level, which must stay on screen for all its frames.
+    [Fact]
+    public void MeasuringTheWinViewTimesItsFramesWhileItStaysOnScreen()
+    {
+        var (code, _, _) = Run("--headless", "--measure", "win", "--frames", "300", "--seed", "1", "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        Assert.Matches("Measured \"win\" headless over 300 frames after [0-9]{4,} warm-up frames", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+    }
+
     [Fact]
     public void AReportOfARunCutShortSaysUnfinished()
     {
