@@ -27,7 +27,7 @@ internal static class HostFlags
         new("--data-dir", "DIR", "Where preferences, analytics and log.txt go.", (o, v) => o with { DataDirectory = PathValue("--data-dir", v!) }),
         new("--seed", "N", "Seed of the engine's random numbers.", (o, v) => o with { Seed = AnyInt("--seed", v!) }),
         new("--layout", "N", "Obstacle layout index to start with.", (o, v) => o with { Layout = NonNegativeInt("--layout", v!) }),
-        new("--measure", "SCENE", "Time frames uncapped: empty, boxes, game, runner, makeup or win.", (o, v) => o with { Measure = MeasureName("--measure", v!) }),
+        new("--measure", "SCENE", "Time frames: empty, boxes, game, runner, makeup, win.", (o, v) => o with { Measure = MeasureName("--measure", v!) }),
         new("--verbose", null, "Print every log line, not only warnings and errors.", (o, _) => o with { Verbose = true }),
     ];
 

@@ -62,7 +62,7 @@ public class CommandLineParserTests
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--report=" }, "--report expects a path")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
-    [InlineData(new[] { "--measure", "castle" }, "--measure expects empty, boxes or game")]
+    [InlineData(new[] { "--measure", "castle" }, "--measure expects empty, boxes, game, runner, makeup or win")]
     [InlineData(new[] { "--measure", "boxes", "--autoplay" }, "--measure plays its own scene")]
     [InlineData(new[] { "--autoplay", "--input-script", "s.txt" }, "--autoplay and --input-script both drive the pointer")]
     [InlineData(new[] { "--headless", "--measure", "boxes" }, "--measure times drawn frames and needs a window")]
