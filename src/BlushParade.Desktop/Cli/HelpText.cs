@@ -28,7 +28,8 @@ public static class HelpText
         text.AppendLine("Keys:");
         text.AppendLine("  A/D or arrows steer; Enter or Space presses the screen's button;");
         text.AppendLine("  1-9 pick a chooser button; Esc pauses and resumes; M mutes;");
-        text.AppendLine("  F11 toggles fullscreen.");
+        text.AppendLine("  F11 or Alt+Enter toggles fullscreen. A gamepad plays too: stick or");
+        text.AppendLine("  d-pad steer, A presses, Start pauses.");
         return text.ToString();
     }
 }

@@ -24,6 +24,7 @@ public sealed class WindowHost : IDisposable
     private readonly World _world;
     private readonly float? _fixedDt;
     private readonly DeviceInputSource _device = new();
+    private readonly GamepadPointers _pad;
     private readonly ScriptPointerSource? _script;
     private readonly PointerGate _gate;
     private readonly KeyPresses _keys = new();
@@ -59,6 +60,8 @@ public sealed class WindowHost : IDisposable
 
         _renderer = renderer ?? new SceneRenderer(world);
         _audio = new AudioDevice(world);
+        _pad = new GamepadPointers(world, new RaylibGamepad());
+        _device.Pad = _pad;
         _gate = new PointerGate(pointers ?? _device);
         Recorder = record ? new InputRecorder(world, _gate) : null;
         world.GetSystem<TouchInput>().Source = Recorder ?? (IInputSource)_gate;
@@ -133,6 +136,7 @@ public sealed class WindowHost : IDisposable
         (_world.Clock as ManualClock)?.Advance(dt * 1000.0);
         _screenSize = ReadScreenSize();
         _device.ScreenSize = _screenSize;
+        _pad.ScreenSize = _screenSize;
         _device.Keyboard.Update(Raylib.GetFrameTime(), _screenSize);
         _device.ChooserKeys.Update(_world, _keys);
         if (_script is not null)
@@ -208,6 +212,14 @@ public sealed class WindowHost : IDisposable
     private void HandleKeys()
     {
         if (_keys.WasPressed(KeyboardKey.Escape))
+        {
+            TogglePause();
+        }
+
+        // The pad's requests come from the frame before, when the pad was last read.
+        var padPause = _pad.TakePauseRequest();
+        var padBack = _pad.TakeBackRequest();
+        if (padPause || (padBack && _pause.Paused))
         {
             TogglePause();
         }

@@ -6,7 +6,8 @@ namespace BlushParade.Desktop.Input;
 
 /// <summary>
 /// The window's pointers as engine fingers: the left mouse button, touch points, the keyboard
-/// fingers and key taps, converted from raylib's top-left pixels to the engine's bottom-left ones.
+/// fingers, key taps and the gamepad's fingers, converted from raylib's top-left pixels to the
+/// engine's bottom-left ones.
 /// A click whose press and release fell between two frames is reported as held for one frame, so
 /// the UI sees its down and, a frame later, its up.
 /// </summary>
@@ -24,6 +25,9 @@ public sealed class DeviceInputSource : IInputSource, IDisposable
     public KeyboardFinger Keyboard { get; } = new();
 
     public ChooserKeyFinger ChooserKeys { get; } = new();
+
+    /// <summary>The gamepad's fingers, read with the others when set.</summary>
+    public GamepadPointers? Pad { get; set; }
 
     /// <summary>Window size in screen pixels; kept current by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540f, 960f);
@@ -64,6 +68,7 @@ public sealed class DeviceInputSource : IInputSource, IDisposable
             touching.Add(new PointerState(ChooserKeyId, ChooserKeys.Position));
         }
 
+        Pad?.Read(touching);
         if (_tap is { } tap)
         {
             touching.Add(new PointerState(TapId, tap));
