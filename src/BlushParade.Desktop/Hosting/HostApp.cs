@@ -84,13 +84,15 @@ public static class HostApp
         var (code, recorder) = window is null || renderer is null
             ? RunHeadless(world, options, frameLimit, stop, session, output, measure)
             : RunWindow(window, renderer, world, options, frameLimit, stop, session, output, measure);
-        session.Finish();
+        var reported = session.Finish();
+        // Events handed to the analytics writer during the last frames reach the file before the process ends.
+        _ = world.GetSystem<Engine.Analytics.AnalyticsClient>().Flush(TimeSpan.FromSeconds(2));
         if (recorder is not null && !SaveRecording(world, options, recorder))
         {
             return 1;
         }
 
-        return code == 0 && session.ReportFailed ? 1 : code;
+        return code == 0 && !reported ? 1 : code;
     }
 
     // Opening a window takes a while (a GL context under Mesa); the world, which touches nothing of
@@ -220,7 +222,7 @@ public static class HostApp
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error($"Recording {options.RecordPath} could not be written ({ex.Message}); check that the folder exists and is writable.");
+            world.Log.Error($"Recording {options.RecordPath} could not be written ({Engine.Storage.FileProblem.Describe(ex)}); the file is left as it was.");
             return false;
         }
     }

@@ -105,18 +105,28 @@ public sealed class PlaySession
         }
     }
 
-    /// <summary>Called when the run stops: a level that has not ended yet is reported as unfinished.</summary>
-    public void Finish()
+    /// <summary>
+    /// Called when the run stops: a level that has not ended yet is reported as unfinished. False
+    /// when the report could not be written in full.
+    /// </summary>
+    public bool Finish()
     {
+        if (_report is null)
+        {
+            return true;
+        }
+
         var allPlayed = (_autoplay is not null || _script is not null) && _watcher.Finished.Count >= _levels;
-        if (_report is not null && !_watcher.IsCurrentLevelOver && !allPlayed)
+        if (!_watcher.IsCurrentLevelOver && !allPlayed)
         {
             Write(_watcher.Snapshot());
         }
-    }
 
-    /// <summary>True when the report could not be written in full.</summary>
-    public bool ReportFailed => _report?.Failed ?? false;
+        using (_report)
+        {
+            return _report.Finish();
+        }
+    }
 
     private void Write(LevelReport report) => _report!.Append(report.ToJson());
 }

@@ -1,43 +1,75 @@
+using System.Text;
 using BlushParade.Engine.Diagnostics;
 using BlushParade.Engine.Storage;
 
 namespace BlushParade.Desktop.Hosting;
 
 /// <summary>
-/// The --report file: emptied when the run starts, one line appended per level. The first failed
-/// write is logged once and the rest of the report is dropped, so the run can end with an error.
+/// The --report file: emptied when the run starts, one whole line appended per level. A line that
+/// cannot be written (a full disk) is kept and tried again with the next one and when the run ends,
+/// so it lands once there is room; what still cannot be written then is told once, and the run ends
+/// with an error.
 /// </summary>
-public sealed class ReportFile
+public sealed class ReportFile : IDisposable
 {
-    private readonly string _path;
+    private readonly LineAppender _file;
     private readonly DebugLog _log;
+    private readonly List<string> _waiting = [];
+    private bool _cleared;
+    private string? _problem;
 
     public ReportFile(string path, DebugLog log)
     {
-        _path = path;
+        _file = new LineAppender(path, devicesToo: true);
         _log = log;
-        Try(() => File.WriteAllText(_path, string.Empty));
+        TryWrite();
     }
 
-    public bool Failed { get; private set; }
+    public string FilePath => _file.FilePath;
 
-    public void Append(string line) => Try(() => File.AppendAllText(_path, line + "\n"));
+    /// <summary>True when lines are waiting for the file to take them.</summary>
+    public bool Failed => _waiting.Count > 0 || !_cleared;
 
-    private void Try(Action write)
+    public void Append(string line)
     {
-        if (Failed)
+        _waiting.Add(line + "\n");
+        TryWrite();
+    }
+
+    /// <summary>Writes what waits; false, with the reason logged, when some lines could not be written.</summary>
+    public bool Finish()
+    {
+        TryWrite();
+        if (!Failed)
         {
-            return;
+            return true;
         }
 
+        _log.Error($"Report {FilePath} could not be written ({_problem}); it is incomplete and the run ends with an error.");
+        return false;
+    }
+
+    public void Dispose() => _file.Dispose();
+
+    private void TryWrite()
+    {
         try
         {
-            write();
+            if (!_cleared)
+            {
+                _file.Clear();
+                _cleared = true;
+            }
+
+            if (_waiting.Count > 0)
+            {
+                _file.Append(Encoding.UTF8.GetBytes(string.Concat(_waiting)));
+                _waiting.Clear();
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Failed = true;
-            _log.Error($"Report {_path} could not be written ({FileProblem.Describe(ex)}); it is incomplete and the run ends with an error.");
+            _problem = FileProblem.Describe(ex);
         }
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
+using BlushParade.Engine.Storage;
 
 namespace BlushParade.Desktop.Input;
 
@@ -67,7 +68,8 @@ public sealed class InputRecorder(World world, IInputSource inner) : IInputSourc
         }
     }
 
-    public void Save(string path) => File.WriteAllText(path, _script.ToString());
+    /// <summary>Replaces <paramref name="path"/> with the script whole, so a failed save leaves the file as it was.</summary>
+    public void Save(string path) => AtomicFileWriter.WriteAllBytes(path, Encoding.UTF8.GetBytes(_script.ToString()));
 
     // Written with round-trip precision, so the fraction read back is this very float.
     private Vector2 Fraction(Vector2 pixels) => Vector2.Clamp(pixels / ScreenSize, Vector2.Zero, Vector2.One);

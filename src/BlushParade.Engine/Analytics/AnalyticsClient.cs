@@ -6,12 +6,13 @@ using BlushParade.Engine.Storage;
 namespace BlushParade.Engine.Analytics;
 
 /// <summary>
-/// Queues reported events and, on <see cref="Send"/>, appends each as one JSON line to
-/// analytics.jsonl in the world's data directory. Without a data directory the events stay in
-/// memory only. A failed write leaves no part of a line behind and keeps the events queued for the
-/// next send. Past <see cref="MaxFileBytes"/> the file becomes analytics.1.jsonl (replacing the
-/// older one) and a new file starts. Reporting and sending reuse their records and buffers, so a
-/// level's events allocate nothing on the frame's thread.
+/// Queues reported events and, on <see cref="Send"/>, hands each as one JSON line to the writer of
+/// analytics.jsonl in the world's data directory, which appends them off the frame's thread (see
+/// <see cref="AnalyticsWriter"/>). An event counts as sent once its line is on disk; until then it
+/// is pending, also while the disk is full, and no part of a line is left behind by a failed write.
+/// Without a data directory the events stay in memory only. Past <see cref="MaxFileBytes"/> the file
+/// becomes analytics.1.jsonl (replacing the older one) and a new file starts. Reporting and sending
+/// reuse their records and buffers, so a level's events allocate nothing on the frame's thread.
 /// </summary>
 public sealed class AnalyticsClient : WorldSystem
 {
@@ -21,12 +22,17 @@ public sealed class AnalyticsClient : WorldSystem
     /// <summary>How many sent events stay readable in <see cref="Sent"/>.</summary>
     public const int KeptEvents = 64;
 
+    private const int MostBatches = 64;
+
     private readonly AnalyticsEventRing _events = new(KeptEvents);
-    private readonly ArrayBufferWriter<byte> _lines = new(1024);
-    private Utf8JsonWriter? _writer;
-    private AnalyticsFileAppender? _appender;
+    private readonly ArrayBufferWriter<byte> _line = new(1024);
+    // Each send's hand-over: where its lines end in the writer's stream and how many events they are.
+    private readonly (long End, int Events)[] _batches = new (long, int)[MostBatches];
+    private int _firstBatch;
+    private int _batchCount;
+    private Utf8JsonWriter? _json;
+    private AnalyticsWriter? _writer;
     private string? _filePath;
-    private string? _lastProblem;
 
     /// <summary>Where events are written, or null when they are kept in memory only.</summary>
     public string? FilePath => _filePath ??= World.DataDirectory is { } directory ? Path.Combine(directory, FileName) : null;
@@ -34,7 +40,7 @@ public sealed class AnalyticsClient : WorldSystem
     /// <summary>Time stamp source of reported events; replaceable for repeatable output.</summary>
     public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
-    /// <summary>The size past which the file is rotated.</summary>
+    /// <summary>The size past which the file is rotated; set before the first send.</summary>
     public long MaxFileBytes { get; set; } = 4 * 1024 * 1024;
 
     public IReadOnlyList<AnalyticsEvent> Pending => _events.Pending;
@@ -48,58 +54,93 @@ public sealed class AnalyticsClient : WorldSystem
         _events.Add().Fill(name, parameters, UtcNow());
     }
 
+    /// <summary>Hands the pending events to the writer and returns at once; those the writer has written since the last send count as sent.</summary>
     public void Send()
     {
-        if (_events.PendingCount == 0)
+        if (FilePath is not { } path)
         {
+            _events.MarkHanded(_events.PendingCount - _events.HandedCount);
+            _events.MarkWritten(_events.PendingCount);
             return;
         }
 
-        if (FilePath is { } path && !TryAppend(path))
-        {
-            return;
-        }
-
-        _events.MarkPendingSent();
+        _writer ??= new AnalyticsWriter(new LineAppender(path, MaxFileBytes, Path.Combine(Path.GetDirectoryName(path)!, OlderFileName)), World.Log);
+        CountWritten();
+        Hand();
     }
 
-    private bool TryAppend(string path)
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> for the handed events to reach the disk, as at the end
+    /// of a run; true when nothing is left pending. Never called from the frame's loop.
+    /// </summary>
+    public bool Flush(TimeSpan timeout)
     {
-        _lines.ResetWrittenCount();
-        for (var i = 0; i < _events.PendingCount; i++)
+        Send();
+        if (_writer is { } writer)
         {
-            if (_writer is null)
-            {
-                _writer = new Utf8JsonWriter(_lines);
-            }
-            else
-            {
-                _writer.Reset(_lines);
-            }
-
-            _events.PendingAt(i).Write(_writer);
-            _writer.Flush();
-            _lines.GetSpan(1)[0] = (byte)'\n';
-            _lines.Advance(1);
+            _ = writer.WaitUntilWritten(timeout);
+            CountWritten();
         }
 
-        try
+        return _events.PendingCount == 0;
+    }
+
+    private void CountWritten()
+    {
+        var written = _writer!.Written;
+        while (_batchCount > 0 && _batches[_firstBatch].End <= written)
         {
-            _appender ??= new AnalyticsFileAppender(path, Path.Combine(Path.GetDirectoryName(path)!, OlderFileName));
-            _appender.Append(_lines.WrittenSpan, MaxFileBytes);
-            _lastProblem = null;
-            return true;
+            _events.MarkWritten(_batches[_firstBatch].Events);
+            _firstBatch = (_firstBatch + 1) % MostBatches;
+            _batchCount--;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    }
+
+    // Lines that do not fit the writer's ring now wait for the next send.
+    private void Hand()
+    {
+        var writer = _writer!;
+        var waiting = _events.PendingCount - _events.HandedCount;
+        var handed = 0;
+        while (handed < waiting && _batchCount < MostBatches)
         {
-            var problem = FileProblem.Describe(ex);
-            if (problem != _lastProblem)
+            var line = Line(_events.WaitingAt(handed));
+            if (line.Length > writer.Free)
             {
-                World.Log.Warning($"Analytics events could not be written to {path} ({problem}); they stay queued for the next send.");
-                _lastProblem = problem;
+                break;
             }
 
-            return false;
+            writer.Add(line);
+            handed++;
         }
+
+        if (handed == 0)
+        {
+            return;
+        }
+
+        writer.Publish();
+        _batches[(_firstBatch + _batchCount) % MostBatches] = (writer.Filled, handed);
+        _batchCount++;
+        _events.MarkHanded(handed);
+    }
+
+    private ReadOnlySpan<byte> Line(AnalyticsEvent e)
+    {
+        _line.ResetWrittenCount();
+        if (_json is null)
+        {
+            _json = new Utf8JsonWriter(_line);
+        }
+        else
+        {
+            _json.Reset(_line);
+        }
+
+        e.Write(_json);
+        _json.Flush();
+        _line.GetSpan(1)[0] = (byte)'\n';
+        _line.Advance(1);
+        return _line.WrittenSpan;
     }
 }

@@ -3,7 +3,8 @@ using System.Collections;
 namespace BlushParade.Engine.Analytics;
 
 /// <summary>
-/// The client's events, oldest first: the sent ones and after them the pending ones, in records made
+/// The client's events, oldest first: the sent ones, then the pending ones, which are those handed
+/// to the file's writer and not yet written followed by those waiting to be handed, in records made
 /// up front and filled again. A new event takes the place of the oldest sent one once every record
 /// is in use; only when all of them wait unsent does the ring grow.
 /// </summary>
@@ -27,6 +28,9 @@ internal sealed class AnalyticsEventRing
     public int SentCount { get; private set; }
 
     public int PendingCount { get; private set; }
+
+    /// <summary>Pending events handed to the writer; they come first among the pending ones.</summary>
+    public int HandedCount { get; private set; }
 
     public IReadOnlyList<AnalyticsEvent> Sent { get; }
 
@@ -52,12 +56,17 @@ internal sealed class AnalyticsEventRing
         return At(SentCount + PendingCount - 1);
     }
 
-    public AnalyticsEvent PendingAt(int index) => At(SentCount + index);
+    /// <summary>The pending event <paramref name="index"/> places after the last one handed.</summary>
+    public AnalyticsEvent WaitingAt(int index) => At(SentCount + HandedCount + index);
 
-    public void MarkPendingSent()
+    public void MarkHanded(int count) => HandedCount += count;
+
+    /// <summary>The oldest <paramref name="count"/> handed events are written: they count as sent.</summary>
+    public void MarkWritten(int count)
     {
-        SentCount += PendingCount;
-        PendingCount = 0;
+        SentCount += count;
+        PendingCount -= count;
+        HandedCount -= count;
     }
 
     private AnalyticsEvent At(int index) => _events[(_first + index) % _events.Length];

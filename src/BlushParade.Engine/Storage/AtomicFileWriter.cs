@@ -1,39 +1,50 @@
-using System.Runtime.InteropServices;
-
 namespace BlushParade.Engine.Storage;
 
 /// <summary>
-/// Replaces one file's contents whole: the bytes go to a temporary file beside it, which is then
-/// renamed over it, so a crash leaves the old file or the new one and never half of either. The
-/// paths are prepared once, and on Linux the writes go straight to the system calls, so saving
-/// during play allocates nothing. Failures throw the usual I/O exceptions and leave no temporary
-/// file behind.
+/// Replaces one file's contents whole: the bytes go to a temporary file beside it, are flushed to
+/// disk, and the temporary file is renamed over the target, whose folder is then flushed too, so a
+/// crash or a power cut leaves the old file or the new one and never half of either. Each writer
+/// has a temporary name of its own (<see cref="TemporaryFiles"/>), so two writers of one file never
+/// write into each other's. A symbolic link stays a link: the file at its end is replaced. The paths are prepared once and on Linux the writes go straight to the
+/// system calls, so saving during play allocates nothing. Failures throw the usual I/O exceptions
+/// and leave no temporary file behind.
 /// </summary>
 public sealed class AtomicFileWriter
 {
-    private const int WriteOnly = 0x1;
-    private const int Create = 0x40;
-    private const int Truncate = 0x200;
-    private const int CloseOnExec = 0x80000;
-    private const int OwnerWriteEveryoneRead = 0x180 | 0x24;
-    private const int Interrupted = 4;
-    private const int NoSuchEntry = 2;
-    private const int Permission = 1;
-    private const int AccessDenied = 13;
-
     private readonly string _target;
     private readonly string _temporary;
+    private readonly string _folder;
     private readonly byte[] _targetBytes;
     private readonly byte[] _temporaryBytes;
-    private readonly bool _direct = OperatingSystem.IsLinux();
+    private readonly byte[] _folderBytes;
 
-    /// <summary>A writer for <paramref name="target"/> through <paramref name="temporary"/>, by default the target's path with ".tmp" added.</summary>
-    public AtomicFileWriter(string target, string? temporary = null)
+    public AtomicFileWriter(string target)
     {
-        _target = target;
-        _temporary = temporary ?? target + ".tmp";
-        _targetBytes = NullTerminated(_target);
-        _temporaryBytes = NullTerminated(_temporary);
+        _target = FinalTarget(Path.GetFullPath(target));
+        _folder = Path.GetDirectoryName(_target)!;
+        _temporary = TemporaryFiles.NameFor(_target);
+        _targetBytes = NativeFiles.PathBytes(_target);
+        _temporaryBytes = NativeFiles.PathBytes(_temporary);
+        _folderBytes = NativeFiles.PathBytes(_folder);
+    }
+
+    /// <summary>The temporary file this writer writes through.</summary>
+    public string TemporaryPath => _temporary;
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="contents"/>, for a file written now and
+    /// then. A device or pipe named on purpose (/dev/stdout) is written into, as it cannot be replaced.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents)
+    {
+        if (DataFile.KindOf(path) == FileKind.Special)
+        {
+            using var device = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            device.Write(contents);
+            return;
+        }
+
+        new AtomicFileWriter(path).Write(contents);
     }
 
     public void Write(ReadOnlySpan<byte> contents) => Write(contents, default, default);
@@ -47,112 +58,89 @@ public sealed class AtomicFileWriter
         }
         catch (DirectoryNotFoundException)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_target)!);
+            Directory.CreateDirectory(_folder);
             WriteOnce(first, second, third);
         }
     }
 
     private void WriteOnce(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, ReadOnlySpan<byte> third)
     {
-        if (!_direct)
+        if (!NativeFiles.Available)
         {
-            try
-            {
-                using (var stream = new FileStream(_temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
-                {
-                    stream.Write(first);
-                    stream.Write(second);
-                    stream.Write(third);
-                }
-
-                File.Move(_temporary, _target, overwrite: true);
-            }
-            catch when (File.Exists(_temporary))
-            {
-                File.Delete(_temporary);
-                throw;
-            }
-
+            WritePortably(first, second, third);
             return;
         }
 
-        var descriptor = Open(_temporaryBytes, WriteOnly | Create | Truncate | CloseOnExec, OwnerWriteEveryoneRead);
-        if (descriptor < 0)
+        var descriptor = CreateTemporary();
+        if (!NativeFiles.WriteAll(descriptor, first) || !NativeFiles.WriteAll(descriptor, second) || !NativeFiles.WriteAll(descriptor, third)
+            || !NativeFiles.FlushToDisk(descriptor))
         {
-            throw Failure(_temporary);
+            var failure = NativeFiles.Failure(_temporary);
+            _ = NativeFiles.Close(descriptor);
+            NativeFiles.Remove(_temporaryBytes);
+            throw failure;
+        }
+
+        if (!NativeFiles.Close(descriptor) || !NativeFiles.Rename(_temporaryBytes, _targetBytes))
+        {
+            var failure = NativeFiles.Failure(_target);
+            NativeFiles.Remove(_temporaryBytes);
+            throw failure;
+        }
+
+        NativeFiles.FlushFolder(_folderBytes);
+    }
+
+    // A temporary file left by a run of this writer that was killed is replaced; a folder in its
+    // place is removed when empty and named otherwise.
+    private int CreateTemporary()
+    {
+        var descriptor = NativeFiles.CreateNew(_temporaryBytes);
+        if (descriptor < 0 && NativeFiles.LastError == NativeFiles.Exists)
+        {
+            TemporaryFiles.ClearWay(_temporary);
+            descriptor = NativeFiles.CreateNew(_temporaryBytes);
+        }
+
+        return descriptor >= 0 ? descriptor : throw NativeFiles.Failure(_temporary);
+    }
+
+    private void WritePortably(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, ReadOnlySpan<byte> third)
+    {
+        if (File.Exists(_temporary) || Directory.Exists(_temporary))
+        {
+            TemporaryFiles.ClearWay(_temporary);
         }
 
         try
         {
-            WriteAll(descriptor, first);
-            WriteAll(descriptor, second);
-            WriteAll(descriptor, third);
-        }
-        catch
-        {
-            _ = Close(descriptor);
-            _ = Unlink(_temporaryBytes);
-            throw;
-        }
-
-        if (Close(descriptor) != 0 || Rename(_temporaryBytes, _targetBytes) != 0)
-        {
-            var failure = Failure(_target);
-            _ = Unlink(_temporaryBytes);
-            throw failure;
-        }
-    }
-
-    private void WriteAll(int descriptor, ReadOnlySpan<byte> contents)
-    {
-        while (!contents.IsEmpty)
-        {
-            var written = WriteBytes(descriptor, ref MemoryMarshal.GetReference(contents), (nuint)contents.Length);
-            if (written < 0)
+            using (var stream = new FileStream(_temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
             {
-                if (Marshal.GetLastPInvokeError() == Interrupted)
-                {
-                    continue;
-                }
-
-                throw Failure(_temporary);
+                stream.Write(first);
+                stream.Write(second);
+                stream.Write(third);
+                stream.Flush(flushToDisk: true);
             }
 
-            contents = contents[(int)written..];
+            File.Move(_temporary, _target, overwrite: true);
+        }
+        catch when (File.Exists(_temporary))
+        {
+            File.Delete(_temporary);
+            throw;
         }
     }
 
-    private static Exception Failure(string path)
+    // Replacing a symbolic link would cut it off from the file it points at.
+    private static string FinalTarget(string path)
     {
-        var errno = Marshal.GetLastPInvokeError();
-        var message = $"{path}: {Marshal.GetPInvokeErrorMessage(errno)}";
-        return errno switch
+        try
         {
-            NoSuchEntry => new DirectoryNotFoundException(message),
-            Permission or AccessDenied => new UnauthorizedAccessException(message),
-            _ => new IOException(message, errno),
-        };
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (IOException)
+        {
+            return path;
+        }
     }
-
-    private static byte[] NullTerminated(string path)
-    {
-        var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
-        System.Text.Encoding.UTF8.GetBytes(path, bytes);
-        return bytes;
-    }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open(byte[] path, int flags, int mode);
-
-    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
-    private static extern nint WriteBytes(int descriptor, ref byte buffer, nuint count);
-
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static extern int Close(int descriptor);
-
-    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
-    private static extern int Rename(byte[] from, byte[] to);
-
-    [DllImport("libc", EntryPoint = "unlink", SetLastError = true)]
-    private static extern int Unlink(byte[] path);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace BlushParade.Engine.Storage;
@@ -9,44 +8,8 @@ namespace BlushParade.Engine.Storage;
 /// </summary>
 public static class DataFile
 {
-    private const int AtCurrentDirectory = -100;
-    private const uint StatxType = 0x1;
-    private const int StatxSize = 256;
-    private const int ModeOffset = 28;
-    private const int TypeMask = 0xF000;
-    private const int RegularType = 0x8000;
-    private const int DirectoryType = 0x4000;
-    private const int NoSuchEntry = 2;
-    private const int NotADirectory = 20;
-
-    public static FileKind KindOf(string path)
-    {
-        return OperatingSystem.IsLinux() && LinuxKindOf(path) is { } kind ? kind : PortableKindOf(path);
-    }
-
-    // Only the system call tells a pipe or a device from a regular file; its record has one layout on every architecture.
-    private static FileKind? LinuxKindOf(string path)
-    {
-        var buffer = new byte[StatxSize];
-        try
-        {
-            if (Statx(AtCurrentDirectory, path, 0, StatxType, buffer) != 0)
-            {
-                return Marshal.GetLastPInvokeError() is NoSuchEntry or NotADirectory ? FileKind.Missing : null;
-            }
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-
-        return (BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask) switch
-        {
-            RegularType => FileKind.Regular,
-            DirectoryType => FileKind.Directory,
-            _ => FileKind.Special,
-        };
-    }
+    /// <summary>What <paramref name="path"/> names, following symbolic links.</summary>
+    public static FileKind KindOf(string path) => NativeFiles.KindOf(path) ?? PortableKindOf(path);
 
     private static FileKind PortableKindOf(string path) =>
         Directory.Exists(path) ? FileKind.Directory : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
@@ -99,19 +62,6 @@ public static class DataFile
         }
     }
 
-    /// <summary>
-    /// Moves a file that would grow past <paramref name="maxBytes"/> by <paramref name="adding"/>
-    /// bytes to <paramref name="olderPath"/>, replacing the older copy, so a new file starts.
-    /// </summary>
-    public static void RotateWhenFull(string path, long adding, long maxBytes, string olderPath)
-    {
-        var file = new FileInfo(path);
-        if (file.Exists && file.Length > 0 && file.Length + adding > maxBytes)
-        {
-            File.Move(path, olderPath, overwrite: true);
-        }
-    }
-
     /// <summary>A byte count for people: "512 bytes", "64 KB", "3.5 MB".</summary>
     public static string Size(long bytes) => bytes switch
     {
@@ -119,7 +69,4 @@ public static class DataFile
         < 1024 * 1024 => $"{bytes / 1024.0:0.#} KB",
         _ => $"{bytes / (1024.0 * 1024.0):0.#} MB",
     };
-
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
 }

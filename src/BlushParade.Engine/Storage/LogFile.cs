@@ -1,85 +1,82 @@
+using System.Text;
 using BlushParade.Engine.Diagnostics;
 
 namespace BlushParade.Engine.Storage;
 
 /// <summary>
-/// The log's file. A file past its size limit becomes its ".1" copy (replacing the older one) and a
-/// new file starts, so a log never fills the disk; a write that fails leaves the log on the console.
+/// The log's file, appended a whole line at a time. A file past its size limit becomes its ".1"
+/// copy (replacing the older one) and a new file starts, so a log never fills the disk. A line that
+/// cannot be written (a full disk) is dropped with one warning on the console, and the lines after
+/// it are tried again, so the file goes on once there is room.
 /// </summary>
 public sealed class LogFile : ILogSink
 {
     public const long DefaultMaxBytes = 4 * 1024 * 1024;
 
-    private readonly string _path;
-    private readonly long _maxBytes;
-    private StreamWriter? _file;
-    private long _bytes;
+    private readonly LineAppender _file;
+    private readonly DebugLog _log;
+    private byte[] _bytes = new byte[512];
+    private string? _lastProblem;
+    private bool _warning;
 
-    private LogFile(string path, long maxBytes)
+    private LogFile(DebugLog log, string path, long maxBytes)
     {
-        _path = path;
-        _maxBytes = maxBytes;
+        _log = log;
+        _file = new LineAppender(path, maxBytes);
     }
 
     /// <summary>Makes <paramref name="log"/> append to <paramref name="path"/>; a file that cannot be opened, or is no regular file, leaves the log on the console only.</summary>
     public static void Open(DebugLog log, string path, long maxBytes = DefaultMaxBytes)
     {
+        var file = new LogFile(log, path, maxBytes);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            DataFile.RefuseUnlessRegularOrMissing(path);
-            var file = new LogFile(path, maxBytes);
-            file.OpenForAppend(adding: 0);
-            log.SetSink(file);
+            file._file.Append(default);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Log file {path} cannot be opened ({FileProblem.Describe(ex)}); logging to the console only.");
+            return;
         }
+
+        log.SetSink(file);
     }
 
+    // Called under the log's lock, which the warning below takes again on this thread.
     public void WriteLine(ReadOnlySpan<char> line)
     {
-        if (_file is null)
+        if (_warning)
         {
             return;
         }
 
+        var length = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (_bytes.Length < length)
+        {
+            _bytes = new byte[Math.Max(length, _bytes.Length * 2)];
+        }
+
+        var count = Encoding.UTF8.GetBytes(line, _bytes);
+        _bytes[count] = (byte)'\n';
         try
         {
-            var adding = _file.Encoding.GetByteCount(line) + 1;
-            if (_bytes + adding > _maxBytes)
-            {
-                _file.Dispose();
-                _file = null;
-                OpenForAppend(adding);
-            }
-
-            _file?.WriteLine(line);
-            _bytes += adding;
+            _file.Append(_bytes.AsSpan(0, count + 1));
+            _lastProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _file?.Dispose();
-            _file = null;
+            var problem = FileProblem.Describe(ex);
+            if (problem == _lastProblem)
+            {
+                return;
+            }
+
+            _lastProblem = problem;
+            _warning = true;
+            _log.Warning($"Log file {_file.FilePath} cannot be written ({problem}); lines are left out of it until there is room.");
+            _warning = false;
         }
     }
 
-    // Rotates first when the line about to be added would not fit.
-    private void OpenForAppend(long adding)
-    {
-        DataFile.RotateWhenFull(_path, adding, _maxBytes, OlderPath(_path));
-        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _bytes = stream.Length;
-        _file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
-    }
-
-    private static string OlderPath(string path) =>
-        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
-
-    public void Dispose()
-    {
-        _file?.Dispose();
-        _file = null;
-    }
+    public void Dispose() => _file.Dispose();
 }

@@ -8,7 +8,9 @@ namespace BlushParade.Engine.Storage;
 /// Integer preferences written through to <c>prefs.json</c>. The file is replaced atomically (through
 /// a symbolic link when it is one), a file that cannot be used is set aside under a name of its own
 /// with a warning, keys that are not whole numbers are dropped one by one, and a failed write keeps
-/// the previous file.
+/// the previous file. A file that is there but cannot be read (permission denied) is no corrupt
+/// file: it is left where it is and nothing is saved over it this run. Changes made inside one
+/// <see cref="Change"/> reach the disk as one write.
 /// </summary>
 public sealed class Preferences
 {
@@ -24,6 +26,9 @@ public sealed class Preferences
     private Utf8JsonWriter? _jsonWriter;
     private AtomicFileWriter? _file;
     private string? _lastSaveProblem;
+    private bool _keepsFile;
+    private int _changing;
+    private bool _unsaved;
 
     /// <summary>Preferences kept in memory only.</summary>
     public Preferences(DebugLog log)
@@ -41,6 +46,9 @@ public sealed class Preferences
 
     public string? FilePath => _path;
 
+    /// <summary>False when the file on disk must be left as it is, so changes stay in memory.</summary>
+    public bool Saves => _path is not null && !_keepsFile;
+
     /// <summary>The stored value, or 0 when the key was never written.</summary>
     public int GetInt(string key) => _values.GetValueOrDefault(key);
 
@@ -53,7 +61,32 @@ public sealed class Preferences
         }
 
         _values[key] = value;
+        if (_changing > 0)
+        {
+            _unsaved = true;
+            return;
+        }
+
         Save();
+    }
+
+    /// <summary>
+    /// Holds the writes of several keys that belong together until the scope ends, so a run killed
+    /// in between never leaves half of them on disk. Scopes nest; the outermost one writes.
+    /// </summary>
+    public PreferencesChange Change()
+    {
+        _changing++;
+        return new PreferencesChange(this);
+    }
+
+    internal void EndChange()
+    {
+        if (--_changing == 0 && _unsaved)
+        {
+            _unsaved = false;
+            Save();
+        }
     }
 
     private void Load()
@@ -71,9 +104,15 @@ public sealed class Preferences
         {
             return;
         }
+        catch (UnreadableFileException ex)
+        {
+            SetAside(ex.Message, null);
+            return;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            SetAside(ex is UnreadableFileException ? ex.Message : $"cannot be read ({FileProblem.Describe(ex)})", null);
+            _keepsFile = true;
+            _log.Warning($"Preferences file {_path} cannot be read ({FileProblem.Describe(ex)}); it is left as it is and progress is not saved this run.");
             return;
         }
 
@@ -144,7 +183,8 @@ public sealed class Preferences
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Preferences file {_path} {reason} and cannot be moved aside ({FileProblem.Describe(ex)}); playing with defaults, the file is left as it is.");
+            _keepsFile = true;
+            _log.Warning($"Preferences file {_path} {reason} and cannot be moved aside ({FileProblem.Describe(ex)}); playing with defaults without saving, the file is left as it is.");
             return;
         }
 
@@ -174,12 +214,12 @@ public sealed class Preferences
     // the file's paths are kept between saves, so saving during play allocates nothing.
     private void Save()
     {
-        if (_path is null)
+        if (!Saves)
         {
             return;
         }
 
-        _file ??= new AtomicFileWriter(FinalTarget(_path));
+        _file ??= new AtomicFileWriter(_path!);
         try
         {
             _file.Write(Serialized());
@@ -217,19 +257,6 @@ public sealed class Preferences
         _jsonWriter.WriteEndObject();
         _jsonWriter.Flush();
         return _json.WrittenSpan;
-    }
-
-    // Replacing a symbolic link would cut it off from the file it points at, so the file at its end is replaced instead.
-    private static string FinalTarget(string path)
-    {
-        try
-        {
-            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
-        }
-        catch (IOException)
-        {
-            return path;
-        }
     }
 
     private static string Describe(JsonValueKind kind) => kind switch

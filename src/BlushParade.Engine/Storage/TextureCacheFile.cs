@@ -89,8 +89,7 @@ internal static class TextureCacheFile
         BinaryPrimitives.WriteUInt64LittleEndian(sums, Checksum(header, name));
         BinaryPrimitives.WriteUInt64LittleEndian(sums[8..], Checksum(texels, []));
 
-        // Two games sharing a data directory may paint the same picture at once, so each writes through a temporary file of its own.
-        new AtomicFileWriter(path, $"{path}.{Environment.ProcessId}.tmp").Write(head, texels, sums);
+        new AtomicFileWriter(path).Write(head, texels, sums);
     }
 
     // Four independent lanes of multiply, xor and rotate: a changed bit anywhere changes the sum, at memory speed.

@@ -10,6 +10,7 @@ namespace BlushParade.Engine.Tests.Analytics;
 public sealed class AnalyticsClientTests : IDisposable
 {
     private static readonly DateTime Moment = new(2025, 3, 4, 5, 6, 7, 89, DateTimeKind.Utc);
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
     private readonly string _directory = Directory.CreateTempSubdirectory("analytics-").FullName;
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
@@ -35,6 +36,7 @@ public sealed class AnalyticsClientTests : IDisposable
         client.Report("level_end", LevelEnd());
         client.Send();
         client.Send();
+        Assert.True(client.Flush(Wait));
 
         var lines = File.ReadAllLines(Path.Combine(_directory, AnalyticsClient.FileName));
         Assert.Equal(
@@ -97,6 +99,7 @@ public sealed class AnalyticsClientTests : IDisposable
         var least = AllocationMeter.LeastOf(5, () => SendOne(7));
 
         Assert.Equal(0, least);
+        Assert.True(client.Flush(Wait), string.Join("; ", world.Log.Entries.Select(e => e.Message)));
         Assert.Equal(7, client.Sent[^1]["level_number"]);
         if (toFile)
         {
@@ -155,6 +158,7 @@ public sealed class AnalyticsClientTests : IDisposable
         client.Report("level_start", [new("level_number", 1), new("level_count", 1)]);
         client.Send();
 
+        Assert.False(client.Flush(Wait));
         Assert.Single(client.Pending);
         Assert.Empty(client.Sent);
         Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("stay queued"));
@@ -168,29 +172,43 @@ public sealed class AnalyticsClientTests : IDisposable
         var client = world.GetSystem<AnalyticsClient>();
 
         client.Report("level_start", [new("level_number", 1), new("level_count", 1)]);
-        client.Send();
+        Assert.True(client.Flush(Wait));
 
         var lines = File.ReadAllLines(path);
         Assert.Equal(["old", "level_start"], lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
         Assert.EndsWith("\n", File.ReadAllText(path));
     }
 
-    [Theory]
-    [InlineData("", 0)]
-    [InlineData("", 30)]
-    [InlineData("{\"event\":\"a\"}\n", 5)]
-    [InlineData("{\"event\":\"a\"}", 0)]
-    [InlineData("{\"event\":\"a\"}", 1)]
-    [InlineData("{\"event\":\"a\"}", 46)]
-    public void AWriteThatRunsOutOfSpaceLeavesTheFileAsItWas(string before, int room)
+    /// <summary>
+    /// On a real full disk an append leaves the file as it was, whatever part of the lines would
+    /// have fitted, the events stay pending with one warning, and they land whole once there is room.
+    /// </summary>
+    [SmallDiskFact]
+    public void EventsOnAFullDiskWaitWithOneWarningAndLandWholeWhenThereIsRoom()
     {
-        var lines = "{\"event\":\"level_start\"}\n{\"event\":\"level_end\"}\n"u8.ToArray();
-        using var disk = new FullDisk(before.Length + room);
-        disk.Write(System.Text.Encoding.UTF8.GetBytes(before));
+        using var disk = new SmallDisk();
+        // Nearly a page of its own, so the lines after it need a page the disk does not have.
+        var before = "{\"event\":\"old\",\"pad\":\"" + new string('x', 4000) + "\"}\n";
+        File.WriteAllText(Path.Combine(disk.Root, AnalyticsClient.FileName), before);
+        using var world = new World(new WorldOptions { DataDirectory = disk.Root });
+        var client = world.GetSystem<AnalyticsClient>();
+        disk.Fill();
 
-        Assert.ThrowsAny<IOException>(() => WholeLines.Append(disk, lines));
+        for (var i = 0; i < 3; i++)
+        {
+            client.Report("level_end", LevelEnd());
+            client.Send();
+        }
 
-        Assert.Equal(before, System.Text.Encoding.UTF8.GetString(disk.ToArray()));
+        Assert.False(client.Flush(TimeSpan.FromSeconds(2)));
+        Assert.Equal(before, File.ReadAllText(client.FilePath!));
+        Assert.Equal(3, client.Pending.Count);
+        Assert.Contains("the disk is full", Assert.Single(world.Log.Entries).Message);
+
+        disk.Free();
+        Assert.True(client.Flush(Wait));
+        Assert.Equal(["old", "level_end", "level_end", "level_end"], File.ReadAllLines(client.FilePath!).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+        Assert.Single(world.Log.Entries);
     }
 
     [Fact]
@@ -204,7 +222,7 @@ public sealed class AnalyticsClientTests : IDisposable
         for (var i = 0; i < 20; i++)
         {
             client.Report("level_end", LevelEnd());
-            client.Send();
+            Assert.True(client.Flush(Wait));
         }
 
         var current = Path.Combine(_directory, AnalyticsClient.FileName);
@@ -234,29 +252,11 @@ public sealed class AnalyticsClientTests : IDisposable
                 client.Send();
             }
 
-            return true;
+            return client.Flush(TimeSpan.FromSeconds(2));
         });
 
         Assert.Equal(3, client.Pending.Count);
         var warning = Assert.Single(world.Log.Entries);
         Assert.Contains("is not a regular file", warning.Message);
-    }
-
-    /// <summary>A stream that refuses to grow past its capacity the way a full disk does, after taking what fits.</summary>
-    private sealed class FullDisk(int capacity) : MemoryStream
-    {
-        public override void Write(byte[] buffer, int offset, int count)
-        {
-            var fits = (int)Math.Max(0, Math.Min(count, capacity - Position));
-            base.Write(buffer, offset, fits);
-            if (fits < count)
-            {
-                throw new IOException("No space left on device", 28);
-            }
-        }
-
-        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
-
-        public override void WriteByte(byte value) => Write([value]);
     }
 }

@@ -98,4 +98,37 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith(" third", current[1]);
         Assert.All(new[] { path, older }, file => Assert.True(new FileInfo(file).Length <= 200));
     }
+
+    /// <summary>A disk full at the start or in the middle of a run: one warning, play goes on, and the file takes whole lines again once there is room.</summary>
+    [SmallDiskTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALogOnAFullDiskWarnsOnceAndGoesOnWhenThereIsRoom(bool fullAtStart)
+    {
+        using var disk = new SmallDisk();
+        var path = Path.Combine(disk.Root, "log.txt");
+        File.WriteAllText(path, new string('x', 4000) + "\n");
+        using var log = new DebugLog();
+        if (fullAtStart)
+        {
+            disk.Fill();
+        }
+
+        LogFile.Open(log, path);
+        log.Info("before");
+        disk.Fill();
+        for (var i = 0; i < 100; i++)
+        {
+            log.Info($"dropped {i}");
+        }
+
+        disk.Free();
+        log.Info("after");
+
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning).Message;
+        Assert.Equal($"Log file {path} cannot be written (the disk is full; free some space); lines are left out of it until there is room.", warning);
+        var lines = File.ReadAllLines(path)[1..];
+        Assert.EndsWith(" after", lines[^1]);
+        Assert.All(lines, line => Assert.Matches(@"^\S+ (before|after|dropped \d+)$", line));
+    }
 }

@@ -192,34 +192,49 @@ public sealed class PreferencesTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
-    [Fact]
-    public void AFailedWriteKeepsThePreviousFile()
+    /// <summary>On a real full disk a save keeps the previous file whole, says so once, leaves no temporary file, and the next save after space returns lands.</summary>
+    [SmallDiskFact]
+    public void ASaveOnAFullDiskKeepsThePreviousFileToldOnceAndLandsWhenThereIsRoom()
     {
+        using var disk = new SmallDisk();
         var log = new DebugLog();
-        var preferences = new Preferences(log, _directory);
+        var preferences = new Preferences(log, disk.Root);
         preferences.SetInt("LevelObstacle", 1);
-        Directory.CreateDirectory(Path.Combine(_directory, "prefs.json.tmp"));
+        disk.Fill();
 
-        preferences.SetInt("LevelObstacle", 2);
-
-        Assert.Equal(1, new Preferences(log, _directory).GetInt("LevelObstacle"));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("previous file is kept"));
-    }
-
-    [Fact]
-    public void ASaveThatKeepsFailingIsToldOnce()
-    {
-        var log = new DebugLog();
-        var preferences = new Preferences(log, _directory);
-        Directory.CreateDirectory(Path.Combine(_directory, "prefs.json.tmp"));
-
-        for (var i = 1; i <= 3; i++)
+        for (var i = 2; i <= 4; i++)
         {
-            preferences.SetInt("Sessions", i);
+            preferences.SetInt("LevelObstacle", i);
         }
 
-        Assert.Single(log.Entries);
-        Assert.Equal(3, preferences.GetInt("Sessions"));
+        Assert.Equal(1, new Preferences(new DebugLog(), disk.Root).GetInt("LevelObstacle"));
+        Assert.Equal("Preferences could not be saved to " + PrefsPathIn(disk.Root) + " (the disk is full; free some space); the previous file is kept.", Assert.Single(log.Entries).Message);
+        Assert.Empty(Directory.GetFiles(disk.Root, "*.tmp"));
+        disk.Free();
+        preferences.SetInt("Sessions", 1);
+        Assert.Equal(4, new Preferences(new DebugLog(), disk.Root).GetInt("LevelObstacle"));
+    }
+
+    private static string PrefsPathIn(string directory) => Path.Combine(directory, Preferences.FileName);
+
+    /// <summary>
+    /// A file that is there but cannot be read is no corrupt file: it stays where it is, untouched
+    /// by later changes, with one line. /proc/self/mem is a regular file every read of which fails.
+    /// </summary>
+    [Fact]
+    public void AFileThatCannotBeReadIsLeftInPlaceAndNothingIsSavedOverIt()
+    {
+        File.CreateSymbolicLink(PrefsPath, "/proc/self/mem");
+        var log = new DebugLog();
+
+        var preferences = new Preferences(log, _directory);
+        preferences.SetInt("LevelObstacle", 3);
+
+        Assert.False(preferences.Saves);
+        Assert.Equal(3, preferences.GetInt("LevelObstacle"));
+        Assert.Equal("/proc/self/mem", new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_directory));
+        Assert.Equal($"Preferences file {PrefsPath} cannot be read (Input/output error : '{PrefsPath}'); it is left as it is and progress is not saved this run.", Assert.Single(log.Entries).Message);
     }
 
     [Fact]

@@ -3,14 +3,16 @@ using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Storage;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Engine.Tests.Storage;
 
+/// <summary>Writes of the cache on a real full disk.</summary>
 public sealed class TextureCacheFailedWriteTests : IDisposable
 {
-    private readonly string _directory = Directory.CreateTempSubdirectory("texture-cache-write-").FullName;
+    private readonly SmallDisk _disk = new(128);
 
-    public void Dispose() => Directory.Delete(_directory, recursive: true);
+    public void Dispose() => _disk.Dispose();
 
     private static Texture Picture(byte seed)
     {
@@ -23,43 +25,41 @@ public sealed class TextureCacheFailedWriteTests : IDisposable
         return texture;
     }
 
-    // The temporary file's place is taken by a folder, so the write fails before it touches the picture already there.
-    private static void BlockTemporaryOf(string path) => Directory.CreateDirectory($"{path}.{Environment.ProcessId}.tmp");
-
-    [Fact]
+    [SmallDiskFact]
     public void AFailedWriteLeavesThePictureBeforeItWholeAndReadable()
     {
-        var path = Path.Combine(_directory, "picture.tex");
+        var path = Path.Combine(_disk.Root, "picture.tex");
         var digest = SHA256.HashData("picture"u8);
         TextureCacheFile.Write(path, digest, Picture(1));
         var before = File.ReadAllBytes(path);
-        BlockTemporaryOf(path);
+        _disk.Fill();
 
         Assert.ThrowsAny<IOException>(() => TextureCacheFile.Write(path, digest, Picture(2)));
 
         Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Equal(["picture.tex"], Directory.GetFiles(_disk.Root, "picture*").Select(Path.GetFileName));
         var read = TextureCacheFile.Read(path, digest);
         Assert.NotNull(read);
         Assert.Equal("Picture 1", read.Name);
         Assert.Equal(Picture(1).Pixels, read.Pixels);
     }
 
-    [Fact]
+    [SmallDiskFact]
     public void ACacheThatCannotReplaceAnEntryPaintsItAndSaysSoInOneLine()
     {
         Texture Get(World world, byte seed) => world.GetSystem<TextureCache>().GetOrPaint("blush", () => Picture(seed));
-        using (var first = new World(new WorldOptions { DataDirectory = _directory }))
+        using (var first = new World(new WorldOptions { DataDirectory = _disk.Root }))
         {
             Get(first, 1);
         }
 
-        var path = Directory.GetFiles(Path.Combine(_directory, TextureCache.FolderName), "*.tex", SearchOption.AllDirectories).Single();
+        var path = Directory.GetFiles(Path.Combine(_disk.Root, TextureCache.FolderName), "*.tex", SearchOption.AllDirectories).Single();
         var damaged = File.ReadAllBytes(path);
         damaged[^20] ^= 1;
         File.WriteAllBytes(path, damaged);
-        BlockTemporaryOf(path);
+        _disk.Fill();
 
-        using var second = new World(new WorldOptions { DataDirectory = _directory });
+        using var second = new World(new WorldOptions { DataDirectory = _disk.Root });
         Assert.Equal(Picture(2).Pixels, Get(second, 2).Pixels);
 
         Assert.Equal(damaged, File.ReadAllBytes(path));
