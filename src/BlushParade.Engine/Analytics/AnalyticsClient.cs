@@ -75,11 +75,19 @@ public sealed class AnalyticsClient : WorldSystem
     /// </summary>
     public bool Flush(TimeSpan timeout)
     {
+        var until = DateTime.UtcNow + timeout;
         Send();
-        if (_writer is { } writer)
+        while (_writer is { } writer && _events.PendingCount > 0)
         {
-            _ = writer.WaitUntilWritten(timeout);
+            var left = until - DateTime.UtcNow;
+            var written = left > TimeSpan.Zero && writer.WaitUntilWritten(left);
             CountWritten();
+            if (!written)
+            {
+                break;
+            }
+
+            Hand();
         }
 
         return _events.PendingCount == 0;
@@ -102,7 +110,7 @@ public sealed class AnalyticsClient : WorldSystem
         var writer = _writer!;
         var waiting = _events.PendingCount - _events.HandedCount;
         var handed = 0;
-        while (handed < waiting && _batchCount < MostBatches)
+        while (handed < waiting)
         {
             var line = Line(_events.WaitingAt(handed));
             if (line.Length > writer.Free)
@@ -120,9 +128,17 @@ public sealed class AnalyticsClient : WorldSystem
         }
 
         writer.Publish();
+        _events.MarkHanded(handed);
+        if (_batchCount == MostBatches)
+        {
+            // Joined to the last hand-over: its events count as sent once both are written.
+            ref var last = ref _batches[(_firstBatch + _batchCount - 1) % MostBatches];
+            last = (writer.Filled, last.Events + handed);
+            return;
+        }
+
         _batches[(_firstBatch + _batchCount) % MostBatches] = (writer.Filled, handed);
         _batchCount++;
-        _events.MarkHanded(handed);
     }
 
     private ReadOnlySpan<byte> Line(AnalyticsEvent e)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlushParade.Engine.Analytics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Rendering;
@@ -91,12 +92,17 @@ internal sealed class GameRun : IDisposable
         return new Vector2((screen.X + screen.Width * 0.5f) / Camera.ViewportSize.X, (screen.Y + screen.Height * 0.5f) / Camera.ViewportSize.Y);
     }
 
-    public string[] AnalyticsLines() => File.Exists(Path.Combine(_dataDirectory, "analytics.jsonl"))
-        ? File.ReadAllLines(Path.Combine(_dataDirectory, "analytics.jsonl"))
-        : [];
+    /// <summary>The analytics file's lines, once the events handed to its writer are in it.</summary>
+    public string[] AnalyticsLines()
+    {
+        Assert.True(World.GetSystem<AnalyticsClient>().Flush(TimeSpan.FromSeconds(10)), "analytics events were not written");
+        return File.Exists(Path.Combine(_dataDirectory, "analytics.jsonl")) ? File.ReadAllLines(Path.Combine(_dataDirectory, "analytics.jsonl")) : [];
+    }
 
     public void Dispose()
     {
+        // The writer thread must be done with the folder before it goes.
+        _ = World.GetSystem<AnalyticsClient>().Flush(TimeSpan.FromSeconds(10));
         World.Dispose();
         Directory.Delete(_dataDirectory, recursive: true);
     }

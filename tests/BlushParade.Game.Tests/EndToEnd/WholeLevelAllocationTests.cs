@@ -62,5 +62,6 @@ public class WholeLevelAllocationTests
         Assert.True(perLevel.Min() == 0, $"bytes per level: {string.Join(", ", perLevel)}");
     }
 
-    private static int LevelEnds(AnalyticsClient analytics) => analytics.Sent.Count(e => e.Name == AppMetricaEvents.LevelEndEvent);
+    // Reported, written or still on its way to the file.
+    private static int LevelEnds(AnalyticsClient analytics) => analytics.Sent.Concat(analytics.Pending).Count(e => e.Name == AppMetricaEvents.LevelEndEvent);
 }
