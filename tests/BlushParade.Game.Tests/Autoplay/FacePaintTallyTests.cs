@@ -17,12 +17,15 @@ public class FacePaintTallyTests
         using var scope = world.Enter();
         using var log = new DebugLog();
         var data = GirlCatalog.Load(Path.Combine(AppContext.BaseDirectory, "content", "girls"), log)[0];
+        // Lashes share texels with the lids; without them the parts' masks add up to their union.
+        data.Parts.RemoveAll(p => p.Mask == "lashes");
         var face = world.Instantiate(new GirlTemplateBuilder().Build(data), Vector3.Zero, Quaternion.Identity).Face!;
         world.StepFrames(1);
         var tally = new FacePaintTally();
         Assert.Equal(0f, tally.PaintedRatio(face));
 
-        var (lips, brows, cheeks) = (face.Parts[3], face.Parts[0], face.Parts[2]);
+        FacePart Part(string mask) => face.Parts[data.Parts.FindIndex(p => p.Mask == mask)];
+        var (lips, brows, cheeks) = (Part("lips"), Part("brows"), Part("cheeks"));
         tally.PartStarted(face.Counter, lips);
         face.SetLocalMask(lips.Mask);
         Paint(world, lips);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BlushParade.Engine.Diagnostics;
 using BlushParade.Game.Content.Girls;
 using BlushParade.Tests.Shared;
@@ -6,41 +7,54 @@ namespace BlushParade.Game.Tests.Content;
 
 public class GirlLoaderTests
 {
-    // Points on the radius-0.5 face: (0, -0.225) is the middle of the mouth, (0.05, -0.225) still on the lips.
+    // Face-plane points: (0, -0.225) is the middle of the mouth, (0.05, -0.225) still on the lips.
     internal const string Valid = """
         {
           "name": "Test",
           "look": { "skin": "#F6D3BE", "hair": "#6B3E26", "hairStyle": "Bun", "eyes": "#4A78C2", "lips": "#E68A9A",
-                    "dress": "#C9B6FF", "ribbon": "#FFFFFF", "partyDress": "#FF4F8B", "sash": "#F2B705" },
+                    "dress": "#C9B6FF", "ribbon": "#FFFFFF", "partyDress": "#FF4F8B", "sash": "#F2B705", "faceShape": "Round" },
           "parts": [
             { "id": 4, "kind": "Lipstick", "mask": "lips", "strokes": [
-              { "points": [[0, -0.225, -0.4465], [0.05, -0.225, -0.4437]], "normals": [[0, -0.45, -0.893], [0.1, -0.45, -0.8874]] } ] }
+              { "points": [[0, -0.225], [0.05, -0.225]] } ] }
           ]
         }
         """;
 
     [Fact]
-    public void AValidFileLoads()
+    public void AValidFileLoadsAndItsFacePlanePointsLieOnHerFace()
     {
         var girl = new GirlLoader(GirlCatalog.Rules).Parse("ok.json", Valid);
 
         Assert.Equal("Test", girl.Name);
         Assert.Equal("lips", girl.Parts[0].Mask);
-        Assert.Equal(-0.4437f, girl.Parts[0].Strokes[0].Points[1][2]);
+        var placed = StrokePoints.On(girl.Parts[0].Strokes[0], girl.Look.FaceShape);
+        Assert.Equal(new Vector2(0.05f, -0.225f), new Vector2(placed[1].Position.X, placed[1].Position.Y));
+        Assert.InRange(placed[1].Position.Z, -0.5f, -0.42f);
+        Assert.True(Vector3.Dot(placed[1].Normal, -Vector3.UnitZ) > 0.8f, $"normal {placed[1].Normal} does not face the viewer");
+    }
+
+    [Fact]
+    public void AFileWithoutAFaceShapeGetsARoundFace()
+    {
+        var girl = new GirlLoader(GirlCatalog.Rules).Parse("ok.json", Valid.Replace(", \"faceShape\": \"Round\"", ""));
+
+        Assert.Equal("Round", girl.Look.FaceShape);
     }
 
     [Theory]
     [InlineData("\"kind\": \"Lipstick\"", "\"kind\": \"Brush\"", "bad.json: parts[0].kind is \"Brush\"; use one of BlushBrush, Lipstick, Eyeliner, EyelinerBrush, Mascara.")]
     [InlineData("\"mask\": \"lips\"", "\"mask\": \"nose\"", "bad.json: parts[0].mask is \"nose\"; use one of brows, lids, lashes, cheeks, lips.")]
     [InlineData("\"mask\": \"lips\"", "\"mask\": \"cheeks\"", "bad.json: parts[0].strokes[0].points[0] lies 0.")]
-    [InlineData("[0.05, -0.225, -0.4437]]", "[0.05, -0.225, -0.3]]", "bad.json: parts[0].strokes[0].points[1] is -0.122 off the face's surface (radius 0.5)")]
-    [InlineData("[0.05, -0.225, -0.4437]]", "[0.05, -0.225, 0.4437]]", "bad.json: parts[0].strokes[0].points[1] is behind the head")]
-    [InlineData("[0.1, -0.45, -0.8874]]", "[0.1, -0.45, 0.8874]]", "bad.json: parts[0].strokes[0].normals[1] does not point out of the face")]
-    [InlineData(", [0.1, -0.45, -0.8874]]", "]", "bad.json: parts[0].strokes[0].normals has 1 normals for 2 points")]
-    [InlineData("[0, -0.225, -0.4465], ", "", "bad.json: parts[0].strokes[0].points has 1 points; a stroke needs at least 2.")]
-    [InlineData("[0, -0.225, -0.4465]", "[0, -0.225]", "bad.json: parts[0].strokes[0].points[0] has 2 numbers; write [x, y, z].")]
+    [InlineData("[0.05, -0.225]]", "[0.05, -0.225, -0.3]]", "bad.json: parts[0].strokes[0].points[1] is 0.1")]
+    [InlineData("[0.05, -0.225]]", "[0.05, -0.225, 0.4437]]", "bad.json: parts[0].strokes[0].points[1] is behind the head")]
+    [InlineData("[0.05, -0.225]]", "[0.6, -0.225]]", "bad.json: parts[0].strokes[0].points[1] is off the Round face")]
+    [InlineData("[0.05, -0.225]] }", "[0.05, -0.225]], \"normals\": [[0, -0.45, -0.893], [0.1, -0.45, 0.8874]] }", "bad.json: parts[0].strokes[0].normals[1] does not point out of the face")]
+    [InlineData("[0.05, -0.225]] }", "[0.05, -0.225]], \"normals\": [[0, 0, -1]] }", "bad.json: parts[0].strokes[0].normals has 1 normals for 2 points")]
+    [InlineData("[0, -0.225], ", "", "bad.json: parts[0].strokes[0].points has 1 points; a stroke needs at least 2.")]
+    [InlineData("[0, -0.225]", "[0]", "bad.json: parts[0].strokes[0].points[0] has 1 numbers; write [x, y]")]
+    [InlineData("\"faceShape\": \"Round\"", "\"faceShape\": \"Triangle\"", "bad.json: look.faceShape is \"Triangle\"; use one of Round, Heart, Oval, SoftSquare.")]
     [InlineData("\"sash\": \"#F2B705\"", "\"sash\": \"gold\"", "bad.json: look.sash is \"gold\"; write a colour as # and six hex digits")]
-    [InlineData("\"hairStyle\": \"Bun\"", "\"hairStyle\": \"Mohawk\"", "bad.json: look.hairStyle is \"Mohawk\"; use one of Bun, Long, Pigtails.")]
+    [InlineData("\"hairStyle\": \"Bun\"", "\"hairStyle\": \"Mohawk\"", "bad.json: look.hairStyle is \"Mohawk\"; use one of Bun, Long, Pigtails, Bob, Ponytail, Curls.")]
     [InlineData("\"id\": 4", "\"id\": 0", "bad.json: parts[0].id is 0; number parts from 1 up.")]
     [InlineData("\"id\": 4", "\"id\": \"four\"", "bad.json: parts[0].id must be a whole number.")]
     [InlineData("\"name\": \"Test\",", "", "bad.json: name is missing")]
@@ -90,7 +104,7 @@ public class GirlLoaderTests
     [InlineData(4)]
     public void StrokeCountsOutsideOneToThreeAreRefused(int strokes)
     {
-        var one = "{ \"points\": [[0, -0.225, -0.4465], [0.05, -0.225, -0.4437]], \"normals\": [[0, -0.45, -0.893], [0.1, -0.45, -0.8874]] }";
+        var one = "{ \"points\": [[0, -0.225], [0.05, -0.225]] }";
         var text = Valid.Replace(Valid[Valid.IndexOf("{ \"points\"", StringComparison.Ordinal)..(Valid.IndexOf("] }", StringComparison.Ordinal) + 3)], string.Join(", ", Enumerable.Repeat(one, strokes)));
 
         var error = Assert.Throws<GirlFileException>(() => new GirlLoader(GirlCatalog.Rules).Parse("bad.json", text));

@@ -10,19 +10,22 @@ public class ShippedGirlsTests
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "content", "girls");
 
     [Fact]
-    public void EveryShippedGirlLoadsAndTogetherTheyUseEveryKindOfInstrument()
+    public void EveryShippedGirlLoadsAndEachLooksLikeHerselfAndTogetherTheyUseEveryKindTwice()
     {
         using var log = new DebugLog();
 
         var girls = GirlCatalog.Load(Folder, log);
 
         Assert.Empty(log.Entries);
-        Assert.True(girls.Count >= 2, $"only {girls.Count} girl(s) shipped");
-        Assert.All(girls, g => Assert.True(g.Parts.Count >= 4, $"{g.Name} has {g.Parts.Count} parts"));
-        Assert.Equal(
-            ["BlushBrush", "Eyeliner", "EyelinerBrush", "Lipstick", "Mascara"],
-            girls.SelectMany(g => g.Parts).Select(p => p.Kind).Distinct().Order(StringComparer.Ordinal));
-        var looks = girls.Select(g => (g.Look.HairStyle, g.Look.Hair, g.Look.Skin, g.Look.Dress)).ToList();
+        Assert.True(girls.Count >= 4, $"only {girls.Count} girl(s) shipped");
+        Assert.All(girls, g => Assert.InRange(g.Parts.Count, 4, 5));
+        // Every crowd starts with a mascara, so every face gives it lashes to paint.
+        Assert.All(girls, g => Assert.Contains(g.Parts, p => p.Mask == "lashes"));
+        var kinds = girls.SelectMany(g => g.Parts.Select(p => p.Kind).Distinct()).CountBy(k => k).ToDictionary();
+        Assert.Equal(["BlushBrush", "Eyeliner", "EyelinerBrush", "Lipstick", "Mascara"], kinds.Keys.Order(StringComparer.Ordinal));
+        Assert.All(kinds, k => Assert.True(k.Value >= 2, $"{k.Key} paints only {k.Value} girl"));
+        var looks = girls.Select(g => (g.Look.HairStyle, g.Look.Hair, g.Look.Skin, g.Look.Dress, g.Look.FaceShape)).ToList();
+        Assert.Equal(looks.Count, looks.Select(l => l.FaceShape).Distinct().Count());
         Assert.Equal(looks.Count, looks.Select(l => l.HairStyle).Distinct().Count());
         Assert.Equal(looks.Count, looks.Select(l => l.Skin).Distinct().Count());
         Assert.Equal(looks.Count, looks.Select(l => l.Dress).Distinct().Count());

@@ -44,7 +44,8 @@ public class GirlLevelsTests
         Assert.All(session.Watcher.Finished, r => Assert.Equal(LevelReport.Win, r.Outcome));
         Assert.Equal([0, 1, 2], layouts);
         Assert.Empty(unpainted);
-        Assert.All(session.Watcher.Finished, r => Assert.Equal(4, r.PartsPainted));
+        // Mia's face has five parts: brows, lids, lashes, cheeks and lips.
+        Assert.All(session.Watcher.Finished, r => Assert.Equal(5, r.PartsPainted));
         Assert.Equal([0, 0, 0], session.Watcher.Finished.Select(r => r.Girl));
         Assert.Equal(1, run.World.Preferences.GetInt("CurrentGirl"));
         Assert.Equal(0, run.World.Preferences.GetInt("GirlQueue"));

@@ -13,6 +13,8 @@ public class PaintedMaskTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void EachPaintedPartOfAShippedGirlChangesTexelsInsideItsMaskAndNoneOutside(int index)
     {
         using var stage = new PaintingStage();

@@ -31,12 +31,19 @@ public static class GirlLook
 
         var head = LookParts.Group("Head Centre", bones[GirlSkeleton.Head], new Vector3(0f, GirlSkeleton.HeadCentre - GirlSkeleton.HeadBoneHeight, 0f));
         var skin = library.Lit(style.Skin);
-        LookParts.Add("Back Of Head", head.Transform, library.Mesh("Girl.BackOfHead", HeadMeshes.BackOfHead), skin, Vector3.Zero);
-        var face = LookParts.Add("Face", head.Transform, library.Mesh("Girl.FaceCap", HeadMeshes.FaceCap),
+        var shape = HeadShape.For(style.Face);
+        LookParts.Add("Back Of Head", head.Transform, library.Mesh($"Girl.BackOfHead.{shape.Shape}", () => HeadMeshes.BackOfHead(shape)), skin, Vector3.Zero);
+        var face = LookParts.Add("Face", head.Transform, library.Mesh($"Girl.FaceCap.{shape.Shape}", () => HeadMeshes.FaceCap(shape)),
             new Material { Name = $"{style.Name} Face", Texture = root.World.GetSystem<TextureCache>().GetOrPaint($"Face {style}", () => FaceTexture.Build(style)) }, Vector3.Zero);
-        var nose = FaceLayout.OnSurface(FaceLayout.NoseTip);
-        LookParts.Add("Nose", head.Transform, library.Mesh("Unit.Ball", () => Primitives.Sphere(0.5f)), skin, nose * 0.985f, new Vector3(0.06f, 0.05f, 0.05f));
-        HairLooks.Build(head.Transform, style);
+        var ball = library.Mesh("Unit.Ball", () => Primitives.Sphere(0.5f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            // Small ears just behind the cheekbones; most hair styles half hide them.
+            var ear = shape.FromDirection(Vector3.Normalize(new Vector3(side, -0.08f, 0.12f)));
+            LookParts.Add("Ear", head.Transform, ball, skin, ear * 0.97f, new Vector3(0.07f, 0.15f, 0.1f), new Vector3(0f, side * -12f, 0f));
+        }
+
+        HairLooks.Build(head.Transform, style, shape);
 
         var animator = root.AddComponent<Animator>();
         animator.Target = bones[GirlSkeleton.Spine];

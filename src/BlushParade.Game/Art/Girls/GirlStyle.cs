@@ -2,7 +2,7 @@ using BlushParade.Engine.Mathematics;
 
 namespace BlushParade.Game.Art.Girls;
 
-/// <summary>What makes one girl look like herself: colours of skin, hair, eyes, lips and both dresses, and her hair shape.</summary>
+/// <summary>What makes one girl look like herself: colours of skin, hair, eyes, lips and both dresses, her hair and the shape of her face.</summary>
 public sealed record GirlStyle(
     string Name,
     Color Skin,
@@ -13,4 +13,5 @@ public sealed record GirlStyle(
     Color Dress,
     Color Ribbon,
     Color PartyDress,
-    Color Sash);
+    Color Sash,
+    FaceShape Face = FaceShape.Round);

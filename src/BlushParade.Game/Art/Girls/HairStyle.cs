@@ -6,4 +6,7 @@ public enum HairStyle
     Bun,
     Long,
     Pigtails,
+    Bob,
+    Ponytail,
+    Curls,
 }

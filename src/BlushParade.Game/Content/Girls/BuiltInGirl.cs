@@ -51,13 +51,9 @@ public static class BuiltInGirl
     private static IEnumerable<Vector2> Across(FaceEllipse mouth, float side) =>
         Enumerable.Range(0, 5).Select(i => mouth.Centre + new Vector2(mouth.Radii.X * (-0.8f + 0.4f * i), -side * mouth.Radii.Y * 0.4f));
 
-    private static StrokeData Stroke(IEnumerable<Vector2> facePoints)
+    // Placed on her face by the loader, like a file's [x, y] points.
+    private static StrokeData Stroke(IEnumerable<Vector2> facePoints) => new()
     {
-        var points = facePoints.Select(FaceLayout.OnSurface).ToList();
-        return new StrokeData
-        {
-            Points = [.. points.Select(p => new[] { p.X, p.Y, p.Z })],
-            Normals = [.. points.Select(p => Vector3.Normalize(p)).Select(n => new[] { n.X, n.Y, n.Z })],
-        };
-    }
+        Points = [.. facePoints.Select(p => new[] { p.X, p.Y })],
+    };
 }

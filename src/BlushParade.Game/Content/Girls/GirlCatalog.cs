@@ -12,7 +12,8 @@ public static class GirlCatalog
         Kinds = Enum.GetNames<InstrumentType>(),
         Masks = FaceLayout.RegionNames,
         HairStyles = Enum.GetNames<HairStyle>(),
-        SurfaceRadius = FaceLayout.HeadRadius,
+        FaceShapes = Enum.GetNames<FaceShape>(),
+        Surface = FaceSurface.At,
         DistanceOutsideMask = (mask, point) => FaceLayout.Region(mask).DistanceOutside(point),
     };
 

@@ -15,7 +15,8 @@ internal static class GirlFileReader
         JsonFields.Text<GirlLookData>("dress", (l, v) => l.Dress = v!),
         JsonFields.Text<GirlLookData>("ribbon", (l, v) => l.Ribbon = v!),
         JsonFields.Text<GirlLookData>("partyDress", (l, v) => l.PartyDress = v!),
-        JsonFields.Text<GirlLookData>("sash", (l, v) => l.Sash = v!));
+        JsonFields.Text<GirlLookData>("sash", (l, v) => l.Sash = v!),
+        JsonFields.Text<GirlLookData>("faceShape", (l, v) => l.FaceShape = v!));
 
     private static readonly ValueRead<List<float[]?>?> Vectors = JsonFields.ListOf<float[]?>(JsonFields.ReadNumbers);
 

@@ -70,6 +70,7 @@ public sealed class GirlLoader(GirlRules rules)
             }
 
             Known("look", "hairStyle", look.HairStyle, rules.HairStyles);
+            Known("look", "faceShape", look.FaceShape, rules.FaceShapes);
         }
 
         private void CheckPart(string entry, FacePartData part, HashSet<int> ids)
@@ -109,35 +110,50 @@ public sealed class GirlLoader(GirlRules rules)
                 Fail($"{entry}.points", $"has {stroke.Points.Count} points; a stroke needs at least 2");
             }
 
-            if (stroke.Normals.Count != stroke.Points.Count)
+            if (stroke.Normals.Count != 0 && stroke.Normals.Count != stroke.Points.Count)
             {
-                Fail($"{entry}.normals", $"has {stroke.Normals.Count} normals for {stroke.Points.Count} points; give one normal per point");
+                Fail($"{entry}.normals", $"has {stroke.Normals.Count} normals for {stroke.Points.Count} points; give one normal per point, or none to take the face's");
             }
 
             for (var i = 0; i < stroke.Points.Count; i++)
             {
-                var point = Vector($"{entry}.points[{i}]", stroke.Points[i]);
-                var normal = Vector($"{entry}.normals[{i}]", stroke.Normals[i]);
-                var off = point.Length() - rules.SurfaceRadius;
-                if (point.Z >= 0f)
+                var field = $"{entry}.points[{i}]";
+                var values = stroke.Points[i];
+                if (values.Length is not (2 or 3))
                 {
-                    Fail($"{entry}.points[{i}]", "is behind the head (z ≥ 0); the face looks toward negative z");
+                    Fail(field, $"has {values.Length} numbers; write [x, y] to place it on the face, or [x, y, z]");
                 }
 
-                if (MathF.Abs(off) > rules.SurfaceTolerance)
+                var facePoint = new Vector2(values[0], values[1]);
+                if (values.Length == 3 && values[2] >= 0f)
                 {
-                    Fail($"{entry}.points[{i}]", $"is {Number(off)} off the face's surface (radius {Number(rules.SurfaceRadius)}); put stroke points on the face");
+                    Fail(field, "is behind the head (z ≥ 0); the face looks toward negative z");
                 }
 
-                if (MathF.Abs(normal.Length() - 1f) > 0.05f || Vector3.Dot(Vector3.Normalize(normal), Vector3.Normalize(point)) < 0.95f)
+                if (rules.Surface(data.Look.FaceShape, facePoint) is not { } surface)
                 {
-                    Fail($"{entry}.normals[{i}]", "does not point out of the face there; give the unit surface normal at the point");
+                    Fail(field, $"is off the {data.Look.FaceShape} face; put stroke points on the face");
+                    return;
                 }
 
-                var outside = rules.DistanceOutsideMask(mask, new Vector2(point.X, point.Y));
+                if (values.Length == 3 && MathF.Abs(values[2] - surface.Point.Z) is var off && off > rules.SurfaceTolerance)
+                {
+                    Fail(field, $"is {Number(off)} off the face's surface; put it on the face, or write [x, y] to place it there");
+                }
+
+                if (stroke.Normals.Count != 0)
+                {
+                    var normal = Vector($"{entry}.normals[{i}]", stroke.Normals[i]);
+                    if (MathF.Abs(normal.Length() - 1f) > 0.05f || Vector3.Dot(Vector3.Normalize(normal), surface.Normal) < 0.9f)
+                    {
+                        Fail($"{entry}.normals[{i}]", "does not point out of the face there; give the unit surface normal at the point, or leave the normals out");
+                    }
+                }
+
+                var outside = rules.DistanceOutsideMask(mask, facePoint);
                 if (outside > 0f)
                 {
-                    Fail($"{entry}.points[{i}]", $"lies {Number(outside)} outside the {mask} mask; move it onto the feature");
+                    Fail(field, $"lies {Number(outside)} outside the {mask} mask; move it onto the feature");
                 }
             }
         }

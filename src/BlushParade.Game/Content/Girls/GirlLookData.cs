@@ -1,6 +1,6 @@
 namespace BlushParade.Game.Content.Girls;
 
-/// <summary>A girl's colours ("#RRGGBB") and hair shape.</summary>
+/// <summary>A girl's colours ("#RRGGBB"), hair shape and face shape.</summary>
 public sealed class GirlLookData
 {
     public string Skin { get; set; } = string.Empty;
@@ -20,4 +20,7 @@ public sealed class GirlLookData
     public string PartyDress { get; set; } = string.Empty;
 
     public string Sash { get; set; } = string.Empty;
+
+    /// <summary>The outline of her face; a file that leaves it out gets a round face.</summary>
+    public string FaceShape { get; set; } = nameof(Art.Girls.FaceShape.Round);
 }

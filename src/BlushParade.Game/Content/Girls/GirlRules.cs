@@ -11,8 +11,10 @@ public sealed class GirlRules
 
     public required IReadOnlyCollection<string> HairStyles { get; init; }
 
-    /// <summary>Radius of the head sphere whose front is the face; stroke points lie on it.</summary>
-    public required float SurfaceRadius { get; init; }
+    public required IReadOnlyCollection<string> FaceShapes { get; init; }
+
+    /// <summary>The surface point of a face shape in front of a face-plane point, with its outward normal; null off the face.</summary>
+    public required Func<string, Vector2, (Vector3 Point, Vector3 Normal)?> Surface { get; init; }
 
     /// <summary>How far (face units) a face-plane point lies outside a named mask; zero or less inside.</summary>
     public required Func<string, Vector2, float> DistanceOutsideMask { get; init; }

@@ -19,6 +19,7 @@ public static class GirlStyleReader
             Color.FromHex(look.Dress),
             Color.FromHex(look.Ribbon),
             Color.FromHex(look.PartyDress),
-            Color.FromHex(look.Sash));
+            Color.FromHex(look.Sash),
+            Enum.Parse<FaceShape>(look.FaceShape));
     }
 }

@@ -28,7 +28,7 @@ public sealed class GirlTemplateBuilder
         // Each girl is a neighbourhood of her own: her brushes paint only her face.
         root.AddComponent<NearbyHit>();
         var face = look.Face.AddComponent<Face>();
-        face.Parts = [.. data.Parts.Select(p => Part(face.Transform, p))];
+        face.Parts = [.. data.Parts.Select(p => Part(face.Transform, p, data.Look.FaceShape))];
 
         var changer = root.AddComponent<SkinnedMeshChanger>();
         changer.Current = look.Body;
@@ -41,7 +41,7 @@ public sealed class GirlTemplateBuilder
         return girl;
     }
 
-    private FacePart Part(Transform face, FacePartData data)
+    private FacePart Part(Transform face, FacePartData data, string faceShape)
     {
         var kind = (InstrumentType)Enum.Parse(typeof(InstrumentType), data.Kind);
         var part = new SceneObject($"Part {data.Id} {data.Mask}", face).AddComponent<FacePart>();
@@ -53,7 +53,7 @@ public sealed class GirlTemplateBuilder
         for (var i = 0; i < steps.Length; i++)
         {
             var step = new SceneObject($"Stroke {i + 1}", part.Transform).AddComponent<MakeUpStep>();
-            step.GetComponent<BezierPath>()!.SetPoints(Points(data.Strokes[i]));
+            step.GetComponent<BezierPath>()!.SetPoints(StrokePoints.On(data.Strokes[i], faceShape));
             var sphere = new SceneObject("Brush", step.Transform).AddComponent<PaintSphere>();
             sphere.Radius = brush.Radius;
             sphere.Hardness = brush.Hardness;
@@ -77,19 +77,4 @@ public sealed class GirlTemplateBuilder
 
         return mask;
     }
-
-    // A loop into an array: pairing the lists through LINQ compiled a dozen methods at start.
-    private static BezierPoint[] Points(StrokeData stroke)
-    {
-        var points = new BezierPoint[Math.Min(stroke.Points.Count, stroke.Normals.Count)];
-        for (var i = 0; i < points.Length; i++)
-        {
-            points[i] = Point(stroke.Points[i], stroke.Normals[i]);
-        }
-
-        return points;
-    }
-
-    private static BezierPoint Point(float[] position, float[] normal) =>
-        new(new Vector3(position[0], position[1], position[2]), Vector3.Normalize(new Vector3(normal[0], normal[1], normal[2])));
 }
