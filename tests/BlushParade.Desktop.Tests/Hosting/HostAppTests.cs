@@ -148,14 +148,14 @@ public sealed class HostAppTests : IDisposable
     {
         var report = Path.Combine(_dataDir, "report.jsonl");
 
-        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "2", "--layout", "1", "--report", report, "--data-dir", _dataDir, "--frames", "8000", "--seed", "1");
+        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "2", "--layout", "1", "--report", report, "--data-dir", _dataDir, "--frames", "10000", "--seed", "1");
 
         Assert.Equal(0, code);
         var lines = File.ReadAllLines(report);
         Assert.Equal(2, lines.Length);
         Assert.StartsWith("{\"layout\":1,", lines[0]);
         Assert.All(lines, line => Assert.Contains("\"outcome\":\"win\",\"reachedMakeup\":true", line));
-        Assert.All(lines, line => Assert.Contains("\"girl\":0,\"partsPainted\":4,\"paintedRatio\":0.", line));
+        Assert.All(lines, line => Assert.Contains("\"girl\":0,\"partsPainted\":5,\"paintedRatio\":0.", line));
     }
 
     [Fact]
@@ -171,7 +171,8 @@ public sealed class HostAppTests : IDisposable
         Assert.All(levels, l => Assert.Equal("win", l.GetProperty("outcome").GetString()));
         Assert.Equal([0, 1, 2, 0, 1, 2], levels.Select(l => l.GetProperty("layout").GetInt32()));
         Assert.Equal([0, 0, 0, 1, 1, 1], levels.Select(l => l.GetProperty("girl").GetInt32()));
-        Assert.All(levels, l => Assert.Equal(4, l.GetProperty("partsPainted").GetInt32()));
+        // Mia and Zoe each have five parts: brows, lids, lashes, cheeks and lips.
+        Assert.All(levels, l => Assert.Equal(5, l.GetProperty("partsPainted").GetInt32()));
         Assert.All(levels, l => Assert.InRange(l.GetProperty("paintedRatio").GetSingle(), 0.3f, 1f));
         var boxes = levels.Select(l => l.GetProperty("boxCount").GetInt32()).ToList();
         Assert.All(boxes.Zip(boxes.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"box count {pair.First} then {pair.Second}"));
