@@ -28,6 +28,7 @@ internal static class HostFlags
         new("--seed", "N", "Seed of the engine's random numbers.", (o, v) => o with { Seed = AnyInt("--seed", v!) }),
         new("--layout", "N", "Obstacle layout index to start with.", (o, v) => o with { Layout = NonNegativeInt("--layout", v!) }),
         new("--measure", "SCENE", "Time frames: empty, boxes, game, runner, makeup, win.", (o, v) => o with { Measure = MeasureName("--measure", v!) }),
+        new("--gallery-export", "DIR", "Copy the saved portraits and their index to DIR.", (o, v) => o with { GalleryExportPath = PathValue("--gallery-export", v!) }),
         new("--verbose", null, "Print every log line, not only warnings and errors.", (o, _) => o with { Verbose = true }),
     ];
 

@@ -37,6 +37,9 @@ public sealed record HostOptions
     /// <summary>Where the pointer input of the run is written, in the input script format.</summary>
     public string? RecordPath { get; init; }
 
+    /// <summary>Where the gallery's pictures are copied to instead of playing.</summary>
+    public string? GalleryExportPath { get; init; }
+
     /// <summary>Every debug log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

@@ -34,6 +34,11 @@ public static class HostApp
                 return 0;
             }
 
+            if (options.GalleryExportPath is { } exportPath)
+            {
+                return GalleryExport.Run(options, exportPath, environment, output, error);
+            }
+
             foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath) })
             {
                 if (path is not null && OutputFileCheck.Problem(flag, path) is { } unwritable)
@@ -84,6 +89,7 @@ public static class HostApp
         var (code, recorder) = window is null || renderer is null
             ? RunHeadless(world, options, frameLimit, stop, session, output, measure)
             : RunWindow(window, renderer, world, options, frameLimit, stop, session, output, measure);
+        GalleryExport.WaitForPortraits(world);
         var reported = session.Finish();
         // Events handed to the analytics writer during the last frames reach the file before the process ends.
         _ = world.GetSystem<Engine.Analytics.AnalyticsClient>().Flush(TimeSpan.FromSeconds(2));

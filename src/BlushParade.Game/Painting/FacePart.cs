@@ -27,6 +27,9 @@ public sealed class FacePart : Behaviour
     [Serialized]
     private Texture? _mask;
 
+    [Serialized]
+    private string _region = string.Empty;
+
     private string? _key;
 
     public int Identifier
@@ -55,6 +58,13 @@ public sealed class FacePart : Behaviour
     {
         get => _mask;
         set => _mask = value;
+    }
+
+    /// <summary>The face region the part paints, as players name it ("brows", "lips").</summary>
+    public string Region
+    {
+        get => _region;
+        set => _region = value;
     }
 
     public bool IsAnyFreeStep => CurrentStepIndex <= _steps.Length - 1;

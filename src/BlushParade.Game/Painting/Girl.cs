@@ -12,10 +12,20 @@ public sealed class Girl : Behaviour
     [Serialized]
     private Animator? _animator;
 
+    [Serialized]
+    private string _girlName = string.Empty;
+
     public Face? Face
     {
         get => _face;
         set => _face = value;
+    }
+
+    /// <summary>Her name as players see it.</summary>
+    public string GirlName
+    {
+        get => _girlName;
+        set => _girlName = value;
     }
 
     /// <summary>The model's animator; the game leaves it to play on its own.</summary>

@@ -7,6 +7,7 @@ using BlushParade.Engine.Storage;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Content;
+using BlushParade.Game.Gallery;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
 using BlushParade.Game.Screens;
@@ -101,8 +102,9 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        // The writer thread must be done with the folder before it goes.
+        // The writer threads must be done with the folder before it goes.
         _ = World.GetSystem<AnalyticsClient>().Flush(TimeSpan.FromSeconds(10));
+        World.GetSystem<GallerySystem>().WaitForWrites(TimeSpan.FromSeconds(30));
         World.Dispose();
         Directory.Delete(_dataDirectory, recursive: true);
     }

@@ -38,6 +38,7 @@ public sealed class GirlTemplateBuilder
         var girl = root.AddComponent<Girl>();
         girl.Face = face;
         girl.Animator = look.Animator;
+        girl.GirlName = data.Name;
         return girl;
     }
 
@@ -47,6 +48,7 @@ public sealed class GirlTemplateBuilder
         var part = new SceneObject($"Part {data.Id} {data.Mask}", face).AddComponent<FacePart>();
         part.Identifier = data.Id;
         part.InstrumentType = kind;
+        part.Region = data.Mask;
         part.Mask = Mask(data.Mask, face.World.GetSystem<TextureCache>());
         var brush = MakeupBrushes.For(kind);
         var steps = new MakeUpStep[data.Strokes.Count];

@@ -62,6 +62,10 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
 
         var (area, stage) = PaintingAreaBuilder.Build(trackLength, crowd, drag);
         var completer = MakeupStageBuilder.Build(stage, area, crowd, camera, rig, game, [.. library.GirlTemplates], box, ui.WinScreen);
+        var portrait = new SceneObject("Portrait Capture").AddComponent<Gallery.PortraitCapture>();
+        portrait.Completer = completer;
+        portrait.Girls = completer.Transform.Parent!.SceneObject.GetComponentInChildren<Painting.GirlControl>();
+        portrait.LayoutName = layout.Name;
         // One button per palette colour: a request never offers more colours than the palette has.
         ChooserBuilder.Build(ui.ScreenSystem.Transform, completer, library.Palette.All.Count);
     }
