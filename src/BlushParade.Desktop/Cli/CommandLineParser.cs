@@ -1,76 +1,57 @@
+using System.CommandLine;
 using BlushParade.Desktop.Measuring;
+using TokenType = System.CommandLine.Parsing.TokenType;
 
 namespace BlushParade.Desktop.Cli;
 
 /// <summary>
 /// Reads the flags of the desktop executable; accepts "--flag value", "--flag=value" and
-/// "--flag:value" and response files ("@FILE"). The help wins over any mistake; otherwise the first
-/// mistake becomes one <see cref="UsageException"/> line: a flag given twice, then an unknown word,
-/// then a missing or bad value in the help's order of flags.
+/// "--flag:value" and response files ("@FILE"). The help (then the version) wins over any mistake;
+/// otherwise the first mistake becomes one <see cref="UsageException"/> line: a flag given twice,
+/// then an unknown word, then an unreadable response file, then a missing or bad value in the
+/// help's order of flags.
 /// </summary>
 public static class CommandLineParser
 {
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         CheckInlineValues(args);
-        var tokenizer = CommandLineTokenizer.Read(args);
-        var given = new Dictionary<string, int>();
-        var values = new Dictionary<HostFlag, string>();
-        string? unknown = null;
-        var help = false;
-        HostFlag? taking = null;
-        foreach (var token in tokenizer.Tokens)
-        {
-            if (token.Kind == CommandLineTokenKind.Name)
-            {
-                given[token.Text] = given.GetValueOrDefault(token.Text) + 1;
-                help |= HostFlags.IsHelp(token.Text);
-                taking = HostFlags.Find(token.Text);
-                continue;
-            }
-
-            // A flag that stands alone still takes a true or false after it, only to refuse it.
-            if (token.Kind == CommandLineTokenKind.Word && taking is not null && (taking.TakesValue || bool.TryParse(token.Text, out _)))
-            {
-                values.TryAdd(taking, token.Text);
-            }
-            else
-            {
-                unknown ??= token.Text;
-            }
-
-            taking = null;
-        }
-
-        if (help)
+        var expanded = ResponseFile.Expand(args, out var fileProblem);
+        var result = HostCommand.Root.Parse(expanded, HostCommand.Configuration);
+        if (result.GetResult(HostCommand.Help) is not null)
         {
             return new HostOptions { Help = true };
         }
 
-        foreach (var name in HostFlags.Names)
+        if (result.GetResult(HostCommand.Version) is not null)
         {
-            if (given.GetValueOrDefault(name) > 1)
+            return new HostOptions { Version = true };
+        }
+
+        for (var i = 0; i < HostFlags.All.Length; i++)
+        {
+            if (result.GetResult(HostCommand.Options[i]) is { IdentifierTokenCount: > 1 })
             {
-                throw new UsageException($"{name} is given more than once; give it once.");
+                throw new UsageException($"{HostFlags.All[i].Name} is given more than once; give it once.");
             }
         }
 
-        if (unknown is not null)
+        if (result.UnmatchedTokens.Count > 0)
         {
-            throw Unknown(unknown);
+            throw Unknown(result);
         }
 
-        if (tokenizer.Problem is { } problem)
+        if (fileProblem is not null)
         {
-            throw new UsageException(problem);
+            throw new UsageException(fileProblem);
         }
 
         var options = new HostOptions();
-        foreach (var flag in HostFlags.All)
+        for (var i = 0; i < HostFlags.All.Length; i++)
         {
-            if (given.ContainsKey(flag.Name))
+            if (result.GetResult(HostCommand.Options[i]) is { Implicit: false } given)
             {
-                options = Apply(flag, values.GetValueOrDefault(flag), options);
+                options = Apply(HostFlags.All[i], given.Tokens.Count > 0 ? given.Tokens[0].Value : null, options);
             }
         }
 
@@ -110,8 +91,17 @@ public static class CommandLineParser
         }
     }
 
-    private static UsageException Unknown(string token)
+    private static UsageException Unknown(ParseResult result)
     {
+        // Nothing after "--" is an option; the words there are the last of the unmatched ones.
+        var end = result.Tokens.ToList().FindIndex(t => t.Type == TokenType.DoubleDash);
+        var afterEnd = end < 0 ? 0 : result.Tokens.Count - end - 1;
+        if (result.UnmatchedTokens.Count == afterEnd)
+        {
+            return new UsageException($"\"{result.UnmatchedTokens[0]}\" follows \"--\", after which nothing is read as an option, and the game takes no other words; drop the \"--\".");
+        }
+
+        var token = result.UnmatchedTokens[0];
         var equals = token.IndexOf('=', StringComparison.Ordinal);
         if (token.StartsWith("--", StringComparison.Ordinal) && equals > 2)
         {
@@ -153,6 +143,11 @@ public static class CommandLineParser
         if (options.Headless && options.Frames is null && options.Measure is null && !options.Autoplay && options.InputScriptPath is null)
         {
             throw new UsageException("--headless alone would never end; add --frames N, --autoplay or --input-script FILE.");
+        }
+
+        if (SameFile.Clash([("--input-script", options.InputScriptPath), ("--report", options.ReportPath), ("--record", options.RecordPath)]) is { } clash)
+        {
+            throw new UsageException(clash);
         }
 
         return options;

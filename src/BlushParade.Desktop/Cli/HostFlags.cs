@@ -9,15 +9,18 @@ internal static class HostFlags
     /// <summary>The ways to ask for the help, its long name first.</summary>
     public static readonly string[] HelpNames = ["--help", "-h", "/h", "-?", "/?"];
 
-    public const string HelpLabel = "-?, -h, --help";
+    public const string VersionName = "--version";
 
-    public const string HelpDescription = "Show help and usage information";
+    /// <summary>The shortest and longest frame a run may step: a shorter one would never reach the end of a level.</summary>
+    public const float MinFrameTime = 0.001f;
+
+    public const float MaxFrameTime = 1f;
 
     public static readonly HostFlag[] All =
     [
         new("--headless", null, "No window; fixed frame time; runs as fast as it can.", (o, _) => o with { Headless = true }),
         new("--frames", "N", "Exit after N frames.", (o, v) => o with { Frames = PositiveInt("--frames", v!) }),
-        new("--fixed-dt", "S", "Seconds per frame, 0 < S <= 1 (1/60 when headless).", (o, v) => o with { FixedDt = FrameTime("--fixed-dt", v!) }),
+        new("--fixed-dt", "S", "Seconds per frame, 0.001 to 1 (1/60 when headless).", (o, v) => o with { FixedDt = FrameTime("--fixed-dt", v!) }),
         new("--screenshot", "FILE", "Save a PNG of the last frame at exit (window only).", (o, v) => o with { ScreenshotPath = PathValue("--screenshot", v!) }),
         new("--autoplay", null, "A bot plays the level.", (o, _) => o with { Autoplay = true }),
         new("--levels", "N", "End a bot or script run after N levels (default 1).", (o, v) => o with { Levels = PositiveInt("--levels", v!) }),
@@ -35,10 +38,8 @@ internal static class HostFlags
     /// <summary>The flag called <paramref name="name"/>; none for the help and unknown names.</summary>
     public static HostFlag? Find(string name) => Array.Find(All, f => f.Name == name);
 
-    public static bool IsHelp(string name) => Array.IndexOf(HelpNames, name) >= 0;
-
     /// <summary>Every name the command line knows, the help's first: what a mistyped flag is compared with.</summary>
-    public static IEnumerable<string> Names => HelpNames.Concat(All.Select(f => f.Name));
+    public static IEnumerable<string> Names => HelpNames.Concat(All.Select(f => f.Name)).Append(VersionName);
 
     private static int AnyInt(string flag, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
@@ -64,9 +65,9 @@ internal static class HostFlags
             throw new UsageException($"{flag} expects seconds such as 0.0166, not \"{text}\".");
         }
 
-        return value is > 0f and <= 1f
+        return value is >= MinFrameTime and <= MaxFrameTime
             ? value
-            : throw new UsageException($"{flag} expects seconds above 0 and at most 1, not \"{text}\".");
+            : throw new UsageException($"{flag} expects seconds from {MinFrameTime} to {MaxFrameTime}, not \"{text}\".");
     }
 
     private static string PathValue(string flag, string text) =>

@@ -7,6 +7,8 @@ public sealed record HostOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Frames to run before exiting; none runs until the window closes or the asked levels have ended.</summary>

@@ -1,3 +1,4 @@
+using System.Reflection;
 using BlushParade.Desktop.Cli;
 using BlushParade.Desktop.Input;
 using BlushParade.Desktop.Measuring;
@@ -15,6 +16,10 @@ namespace BlushParade.Desktop.Hosting;
 public static class HostApp
 {
     public const int UsageExitCode = 2;
+
+    /// <summary>What --version prints: the build's informational version.</summary>
+    public static string Version =>
+        typeof(HostApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string, string?> environment, StopSignal stop)
     {
@@ -34,6 +39,12 @@ public static class HostApp
                 return 0;
             }
 
+            if (options.Version)
+            {
+                output.WriteLine(Version);
+                return 0;
+            }
+
             if (options.GalleryExportPath is { } exportPath)
             {
                 return GalleryExport.Run(options, exportPath, environment, output, error);
@@ -44,6 +55,11 @@ public static class HostApp
                 if (path is not null && OutputFileCheck.Problem(flag, path) is { } unwritable)
                 {
                     throw new UsageException(unwritable);
+                }
+
+                if (path is not null && WorldSetup.PreferencesPath(options, environment) is { } preferences && SameFile.Same(path, preferences))
+                {
+                    throw new UsageException($"{flag} names the game's preferences file ({preferences}); give it another file.");
                 }
             }
 

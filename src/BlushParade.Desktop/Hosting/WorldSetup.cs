@@ -12,9 +12,13 @@ public static class WorldSetup
 {
     public const string LogFileName = "log.txt";
 
+    /// <summary>Where the run's preferences are kept: the data directory's preferences file.</summary>
+    public static string PreferencesPath(HostOptions options, Func<string, string?> environment) =>
+        Path.Combine(DataDirectoryOf(options, environment), Preferences.FileName);
+
     public static World Create(HostOptions options, Func<string, string?> environment)
     {
-        string? dataDirectory = DataDirectory.Resolve(options.DataDirectory, ProductNames.DataEnvironmentVariable, ProductNames.DataFolder, environment);
+        string? dataDirectory = DataDirectoryOf(options, environment);
         var log = new DebugLog { WriteToConsole = true, ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
         if (DataDirectory.Problem(dataDirectory) is { } problem)
         {
@@ -39,4 +43,7 @@ public static class WorldSetup
         MuteSetting.Restore(world);
         return world;
     }
+
+    private static string DataDirectoryOf(HostOptions options, Func<string, string?> environment) =>
+        DataDirectory.Resolve(options.DataDirectory, ProductNames.DataEnvironmentVariable, ProductNames.DataFolder, environment);
 }

@@ -36,10 +36,26 @@ public static class DataDirectory
     }
 
     /// <summary>Why <paramref name="directory"/> cannot hold the game's files, or null when it can (or can be made).</summary>
-    public static string? Problem(string directory) => DataFile.KindOf(directory) switch
+    public static string? Problem(string directory)
     {
-        FileKind.Regular or FileKind.Special =>
-            $"Data directory {directory} is a file, not a folder; progress is not saved this run. Pass --data-dir with a folder, or move the file away.",
-        _ => null,
-    };
+        const string Consequence = "progress is not saved this run. Pass --data-dir with a folder, or move the file away.";
+        if (DataFile.KindOf(directory) is FileKind.Regular or FileKind.Special)
+        {
+            return $"Data directory {directory} is a file, not a folder; {Consequence}";
+        }
+
+        // A missing folder is made, unless a file stands where one of the folders above it should be.
+        for (var above = Path.GetDirectoryName(Path.GetFullPath(directory)); above is not null; above = Path.GetDirectoryName(above))
+        {
+            switch (DataFile.KindOf(above))
+            {
+                case FileKind.Directory:
+                    return null;
+                case FileKind.Regular or FileKind.Special:
+                    return $"Data directory {directory} cannot be made: {above} is a file, not a folder; {Consequence}";
+            }
+        }
+
+        return null;
+    }
 }

@@ -116,11 +116,6 @@ public sealed class Preferences
             return;
         }
 
-        if (WholeNumberObject.TryRead(text, _values))
-        {
-            return;
-        }
-
         JsonDocument document;
         try
         {

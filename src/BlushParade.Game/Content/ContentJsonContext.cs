@@ -6,8 +6,8 @@ using BlushParade.Game.Content.Layouts;
 namespace BlushParade.Game.Content;
 
 /// <summary>
-/// The content files' readers, generated at build time: they read a file the game's own readers
-/// leave to them and word what is wrong with it, without looking the types up by reflection.
+/// The content files' readers, generated at build time, so reading a file looks no type up by
+/// reflection; the loaders word what is wrong with a file from what they throw.
 /// </summary>
 [JsonSourceGenerationOptions(
     PropertyNameCaseInsensitive = true,

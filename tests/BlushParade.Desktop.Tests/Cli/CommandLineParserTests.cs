@@ -1,4 +1,5 @@
 using BlushParade.Desktop.Cli;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Desktop.Tests.Cli;
 
@@ -54,7 +55,9 @@ public class CommandLineParserTests
     [InlineData(new[] { "--headless", "true", "--frames", "2" }, "--headless takes no value")]
     [InlineData(new[] { "--measure", "boxes", "--record", "r.txt" }, "--measure plays its own scene")]
     [InlineData(new[] { "--autoplay", "--levels", "-1" }, "at least 1")]
-    [InlineData(new[] { "--fixed-dt", "0" }, "above 0 and at most 1")]
+    [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt expects seconds from 0.001 to 1")]
+    [InlineData(new[] { "--fixed-dt", "1e-45" }, "--fixed-dt expects seconds from 0.001 to 1")]
+    [InlineData(new[] { "--fixed-dt", "1.5" }, "--fixed-dt expects seconds from 0.001 to 1")]
     [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt expects seconds")]
     [InlineData(new[] { "--fixed-dt", "1,5" }, "--fixed-dt expects seconds")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed expects a whole number")]
@@ -67,9 +70,15 @@ public class CommandLineParserTests
     [InlineData(new[] { "--autoplay", "--input-script", "s.txt" }, "--autoplay and --input-script both drive the pointer")]
     [InlineData(new[] { "--headless", "--measure", "boxes" }, "--measure times drawn frames and needs a window")]
     [InlineData(new[] { "--HELP" }, "Unknown option \"--HELP\"")]
-    [InlineData(new[] { "--", "--help" }, "Unknown option \"--help\"")]
+    [InlineData(new[] { "--", "--help" }, "\"--help\" follows \"--\"")]
+    [InlineData(new[] { "--", "--frames", "5" }, "\"--frames\" follows \"--\", after which nothing is read as an option")]
     [InlineData(new[] { "--frames", "3", "4" }, "Unknown option \"4\"")]
-    [InlineData(new[] { "--frames", "3", "--", "--levels", "2" }, "Unknown option \"--levels\"")]
+    [InlineData(new[] { "--frames", "3", "--", "--levels", "2" }, "\"--levels\" follows \"--\"")]
+    [InlineData(new[] { "--bogus", "--", "--levels" }, "Unknown option \"--bogus\"")]
+    [InlineData(new[] { "--autoplay", "--report", "r.jsonl", "--record", "r.jsonl" }, "--report and --record name the same file (r.jsonl)")]
+    [InlineData(new[] { "--input-script", "s.txt", "--report", "./s.txt" }, "--input-script and --report name the same file")]
+    [InlineData(new[] { "--input-script", "s.txt", "--record", "s.txt" }, "--input-script and --record name the same file")]
+    [InlineData(new[] { "--versoin" }, "did you mean --version?")]
     [InlineData(new[] { "--autoplay", "false" }, "--autoplay takes no value")]
     [InlineData(new[] { "--autoplay:x" }, "Unknown option \"x\"")]
     [InlineData(new[] { "--frames:", "--headless" }, "--frames needs a value")]
@@ -105,6 +114,15 @@ public class CommandLineParserTests
     [InlineData("--help:x")]
     public void HelpIsRecognisedOverAnyMistake(params string[] args) => Assert.True(CommandLineParser.Parse(args).Help);
 
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--frames", "x", "--version", "--bogus")]
+    public void TheVersionIsRecognisedOverAnyMistakeButTheHelp(params string[] args)
+    {
+        Assert.True(CommandLineParser.Parse(args).Version);
+        Assert.True(CommandLineParser.Parse([.. args, "-h"]).Help);
+    }
+
     [Fact]
     public void AValueThatLooksLikeTheHelpIsAValue() =>
         Assert.Equal(new HostOptions { ReportPath = "--help" }, CommandLineParser.Parse(["--report=--help"]));
@@ -135,13 +153,43 @@ public class CommandLineParserTests
         }
     }
 
+    [Theory]
+    [InlineData("/dev/zero", "Response file '/dev/zero' is not a regular file")]
+    [InlineData("fifo", "Response file '{path}' is not a regular file")]
+    [InlineData("folder", "Response file '{path}' is a folder, not a file")]
+    [InlineData("large", "Response file '{path}' is 70 KB, more than the 64 KB")]
+    public void AResponseFileGetsTheChecksOfEveryInput(string kind, string expectedStart)
+    {
+        var folder = Directory.CreateTempSubdirectory("blush-cli-");
+        try
+        {
+            var path = kind == "/dev/zero" ? kind : Path.Combine(folder.FullName, "flags.rsp");
+            if (kind == "large")
+            {
+                File.WriteAllText(path, string.Concat(Enumerable.Repeat("--verbose\n", 7 * 1024)));
+            }
+            else if (kind != "/dev/zero")
+            {
+                UnusualFiles.Make(kind, path);
+            }
+
+            var error = UnusualFiles.WithinSeconds(() => Assert.Throws<UsageException>(() => CommandLineParser.Parse([$"@{path}", "--frames", "x"])));
+
+            Assert.StartsWith(expectedStart.Replace("{path}", path), error.Message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void HelpFitsEightyColumnsAndNamesEveryFlag()
     {
         var help = HelpText.Render();
 
         Assert.All(help.Split('\n'), line => Assert.True(line.TrimEnd().Length <= HelpText.Width, line));
-        foreach (var flag in new[] { "--headless", "--frames", "--fixed-dt", "--screenshot", "--autoplay", "--levels", "--input-script", "--record", "--report", "--data-dir", "--seed", "--layout", "--measure", "--verbose", "--help" })
+        foreach (var flag in new[] { "--headless", "--frames", "--fixed-dt", "--screenshot", "--autoplay", "--levels", "--input-script", "--record", "--report", "--data-dir", "--seed", "--layout", "--measure", "--verbose", "--help", "--version" })
         {
             Assert.Contains(flag + " ", help);
         }

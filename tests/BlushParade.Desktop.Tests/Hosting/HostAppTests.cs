@@ -105,12 +105,14 @@ public sealed class HostAppTests : IDisposable
     [InlineData("--report", "{dir}/{long}.jsonl", "--report {dir}/{long}.jsonl cannot be written (")]
     [InlineData("--screenshot", "{dir}", "--screenshot {dir} is a folder; give a file path inside it.")]
     [InlineData("--screenshot", "{file}/shot.png", "--screenshot {file}/shot.png cannot be written: {file} is a file, not a folder; choose another path.")]
+    [InlineData("--report", "{data}/prefs.json", "--report names the game's preferences file ({data}/prefs.json); give it another file.")]
+    [InlineData("--record", "{data}/./prefs.json", "--record names the game's preferences file ({data}/prefs.json); give it another file.")]
     public void AnOutputThatCannotBeWrittenExitsWithTwoBeforeTheRun(string flag, string path, string expectedStart)
     {
         var dir = Directory.CreateDirectory(Path.Combine(_dataDir, "out")).FullName;
         var file = Path.Combine(_dataDir, "plain.txt");
         File.WriteAllText(file, "");
-        string Fill(string text) => text.Replace("{dir}", dir).Replace("{file}", file).Replace("{long}", new string('x', 300));
+        string Fill(string text) => text.Replace("{dir}", dir).Replace("{file}", file).Replace("{long}", new string('x', 300)).Replace("{data}", _dataDir);
         string[] mode = flag == "--report" ? ["--headless"] : [];
 
         var (code, output, error) = Run([.. mode, "--frames", "5", flag, Fill(path), "--data-dir", _dataDir]);

@@ -73,16 +73,18 @@ public sealed class DataFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("file", true)]
-    [InlineData("/dev/null", true)]
-    [InlineData("folder", false)]
-    [InlineData("missing", false)]
-    public void ADataDirectoryThatIsAFileIsNamedSo(string kind, bool problem)
+    [InlineData("file", "Data directory {path} is a file, not a folder;")]
+    [InlineData("/dev/null", "Data directory {path} is a file, not a folder;")]
+    [InlineData("below a file", "Data directory {path} cannot be made: {file} is a file, not a folder;")]
+    [InlineData("folder", null)]
+    [InlineData("missing", null)]
+    public void ADataDirectoryThatIsAFileIsNamedSo(string kind, string? expectedStart)
     {
-        var path = Path.Combine(_directory, "data");
-        if (kind == "file")
+        var file = Path.Combine(_directory, "data");
+        var path = kind == "below a file" ? Path.Combine(file, "deeper", "data") : file;
+        if (kind is "file" or "below a file")
         {
-            File.WriteAllText(path, "");
+            File.WriteAllText(file, "");
         }
         else if (kind != "missing")
         {
@@ -91,13 +93,13 @@ public sealed class DataFileTests : IDisposable
 
         var message = DataDirectory.Problem(path);
 
-        if (problem)
+        if (expectedStart is null)
         {
-            Assert.StartsWith($"Data directory {path} is a file, not a folder;", message);
+            Assert.Null(message);
         }
         else
         {
-            Assert.Null(message);
+            Assert.StartsWith(expectedStart.Replace("{path}", path).Replace("{file}", file), message);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using BlushParade.Engine.Diagnostics;
 using BlushParade.Game.Content.Girls;
 using BlushParade.Tests.Shared;
@@ -63,6 +64,29 @@ public class GirlLoaderTests
     {
         var text = Valid.Replace(find, replace);
         Assert.NotEqual(Valid, text);
+
+        var error = Assert.Throws<GirlFileException>(() => new GirlLoader(GirlCatalog.Rules).Parse("bad.json", text));
+
+        Assert.StartsWith(expectedStart, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Theory]
+    [InlineData("look", "bad.json: look is null; write the girl's colours as an object in { }.")]
+    [InlineData("look.skin", "bad.json: look.skin is null; write a colour as # and six hex digits")]
+    [InlineData("look.faceShape", "bad.json: look.faceShape is null; use one of")]
+    [InlineData("look.hairStyle", "bad.json: look.hairStyle is null; use one of Bun, ")]
+    [InlineData("parts", "bad.json: parts is null; write a list in [ ].")]
+    [InlineData("parts[0]", "bad.json: parts[0] is null; remove it or write the entry.")]
+    [InlineData("parts[0].kind", "bad.json: parts[0].kind is null; use one of")]
+    [InlineData("parts[0].strokes", "bad.json: parts[0].strokes is null; write a list in [ ].")]
+    [InlineData("parts[0].strokes[0]", "bad.json: parts[0].strokes[0] is null; remove it or write the entry.")]
+    [InlineData("parts[0].strokes[0].points", "bad.json: parts[0].strokes[0].points is null; write a list in [ ].")]
+    [InlineData("parts[0].strokes[0].points[1]", "bad.json: parts[0].strokes[0].points[1] is null; remove it or write the entry.")]
+    [InlineData("parts[0].strokes[0].normals", "bad.json: parts[0].strokes[0].normals is null; write a list in [ ].")]
+    public void ANullAnywhereIsReportedLikeAnyOtherMistake(string path, string expectedStart)
+    {
+        var text = WithNullAt(Valid, path);
 
         var error = Assert.Throws<GirlFileException>(() => new GirlLoader(GirlCatalog.Rules).Parse("bad.json", text));
 
@@ -146,5 +170,29 @@ public class GirlLoaderTests
         Assert.Contains(log.Entries, e => e.Message.StartsWith("No usable girl file in /nonexistent/girls", StringComparison.Ordinal));
         var text = System.Text.Json.JsonSerializer.Serialize(girl);
         Assert.Equal(girl.Parts.Count, new GirlLoader(GirlCatalog.Rules).Parse("built-in", text).Parts.Count);
+    }
+
+    // The file with the value at a path such as "parts[0].strokes" replaced by null.
+    private static string WithNullAt(string json, string path)
+    {
+        var root = JsonNode.Parse(json)!;
+        var steps = path.Replace("]", "").Split('.', '[');
+        var node = root;
+        for (var i = 0; i < steps.Length - 1; i++)
+        {
+            node = int.TryParse(steps[i], out var n) ? node[n]! : node[steps[i]]!;
+        }
+
+        var last = steps[^1];
+        if (int.TryParse(last, out var index))
+        {
+            node[index] = null;
+        }
+        else
+        {
+            node[last] = null;
+        }
+
+        return root.ToJsonString();
     }
 }

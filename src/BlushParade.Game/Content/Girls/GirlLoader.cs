@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 
@@ -20,7 +21,7 @@ public sealed class GirlLoader(GirlRules rules)
 
     public GirlData Parse(string fileName, string text)
     {
-        var data = GirlFileReader.TryRead(text) ?? ContentFile.Deserialize<GirlData>(fileName, text, "girl", line => new GirlFileException(line));
+        var data = ContentFile.Deserialize<GirlData>(fileName, text, "girl", line => new GirlFileException(line));
 
         new Checker(fileName, rules, data, _takenIds).Run();
         foreach (var part in data.Parts)
@@ -42,6 +43,7 @@ public sealed class GirlLoader(GirlRules rules)
             }
 
             CheckLook();
+            NoNulls("parts", data.Parts);
             if (data.Parts.Count == 0)
             {
                 Fail("parts", "is empty; give the face at least one part to paint");
@@ -56,13 +58,18 @@ public sealed class GirlLoader(GirlRules rules)
 
         private void CheckLook()
         {
-            var look = data.Look;
+            var look = data.Look ?? Fail<GirlLookData>("look", "is null; write the girl's colours as an object in { }");
             foreach (var (field, value) in new[]
             {
                 ("skin", look.Skin), ("hair", look.Hair), ("eyes", look.Eyes), ("lips", look.Lips), ("dress", look.Dress),
                 ("ribbon", look.Ribbon), ("partyDress", look.PartyDress), ("sash", look.Sash),
             })
             {
+                if (value is null)
+                {
+                    Fail($"look.{field}", "is null; write a colour as # and six hex digits, like \"#FF4F8B\"");
+                }
+
                 if (value.Length != 7 || !value.StartsWith('#') || !uint.TryParse(value.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _))
                 {
                     Fail($"look.{field}", $"is \"{value}\"; write a colour as # and six hex digits, like \"#FF4F8B\"");
@@ -92,6 +99,7 @@ public sealed class GirlLoader(GirlRules rules)
 
             Known(entry, "kind", part.Kind, rules.Kinds);
             Known(entry, "mask", part.Mask, rules.Masks);
+            NoNulls($"{entry}.strokes", part.Strokes);
             if (part.Strokes.Count < 1 || part.Strokes.Count > rules.MaxStrokes)
             {
                 Fail($"{entry}.strokes", $"has {part.Strokes.Count} strokes; give each face part from 1 to {rules.MaxStrokes} strokes");
@@ -105,6 +113,8 @@ public sealed class GirlLoader(GirlRules rules)
 
         private void CheckStroke(string entry, string mask, StrokeData stroke)
         {
+            NoNulls($"{entry}.points", stroke.Points);
+            NoNulls($"{entry}.normals", stroke.Normals);
             if (stroke.Points.Count < 2)
             {
                 Fail($"{entry}.points", $"has {stroke.Points.Count} points; a stroke needs at least 2");
@@ -168,15 +178,34 @@ public sealed class GirlLoader(GirlRules rules)
             return new Vector3(values[0], values[1], values[2]);
         }
 
-        private void Known(string entry, string field, string value, IReadOnlyCollection<string> known)
+        private void Known(string entry, string field, string? value, IReadOnlyCollection<string> known)
         {
-            if (!known.Contains(value))
+            if (value is null || !known.Contains(value))
             {
-                Fail($"{entry}.{field}", $"is \"{value}\"; use one of {string.Join(", ", known)}");
+                Fail($"{entry}.{field}", $"is {(value is null ? "null" : $"\"{value}\"")}; use one of {string.Join(", ", known)}");
             }
         }
 
+        // A list or an entry written as null is named like any other mistake, not left to fail later.
+        private void NoNulls<T>(string field, List<T>? entries) where T : class
+        {
+            if (entries is null)
+            {
+                Fail(field, "is null; write a list in [ ]");
+            }
+
+            var index = entries.IndexOf(null!);
+            if (index >= 0)
+            {
+                Fail($"{field}[{index}]", "is null; remove it or write the entry");
+            }
+        }
+
+        [DoesNotReturn]
         private void Fail(string field, string problem) => throw new GirlFileException($"{file}: {field} {problem}.");
+
+        [DoesNotReturn]
+        private T Fail<T>(string field, string problem) => throw new GirlFileException($"{file}: {field} {problem}.");
 
         private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
     }

@@ -15,7 +15,7 @@ public sealed class LayoutLoader(LayoutRules rules)
 
     public LayoutData Parse(string fileName, string text)
     {
-        var data = LayoutFileReader.TryRead(text) ?? ContentFile.Deserialize<LayoutData>(fileName, text, "layout", line => new LayoutFileException(line));
+        var data = ContentFile.Deserialize<LayoutData>(fileName, text, "layout", line => new LayoutFileException(line));
 
         new Checker(fileName, rules, data).Run();
         return data;

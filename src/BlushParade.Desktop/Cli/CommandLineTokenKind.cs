@@ -1,8 +1,0 @@
-namespace BlushParade.Desktop.Cli;
-
-internal enum CommandLineTokenKind
-{
-    Name,
-    Word,
-    AfterEnd,
-}
