@@ -44,6 +44,7 @@ public static class GirlLook
         }
 
         HairLooks.Build(head.Transform, style, shape);
+        GirlBackdrop.Build(root.Transform, style);
 
         var animator = root.AddComponent<Animator>();
         animator.Target = bones[GirlSkeleton.Spine];
