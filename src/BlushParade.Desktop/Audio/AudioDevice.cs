@@ -5,12 +5,12 @@ using Raylib_cs;
 
 namespace BlushParade.Desktop.Audio;
 
-/// <summary>Opens raylib's audio device for a world, or leaves it silent with one log line when none works.</summary>
+/// <summary>Opens raylib's audio device for a world's mix, or leaves the run silent with one log line when none works.</summary>
 public sealed class AudioDevice : IDisposable
 {
     public const string NoDeviceMessage = "No audio device could be opened; the game runs without sound.";
 
-    private readonly RaylibAudioOutput? _output;
+    private readonly DeviceStream? _stream;
 
     public AudioDevice(World world)
     {
@@ -21,8 +21,8 @@ public sealed class AudioDevice : IDisposable
             return;
         }
 
-        _output = new RaylibAudioOutput();
-        System.Output = _output;
+        _stream = new DeviceStream(System.Mixer.SampleRate);
+        System.AddSink(_stream);
     }
 
     public AudioSystem System { get; }
@@ -37,17 +37,17 @@ public sealed class AudioDevice : IDisposable
         return Raylib.IsAudioDeviceReady();
     }
 
-    public bool IsOpen => _output is not null;
+    public bool IsOpen => _stream is not null;
 
     public void Dispose()
     {
-        if (_output is null)
+        if (_stream is null)
         {
             return;
         }
 
-        System.Output = new SilentAudioOutput();
-        _output.Dispose();
+        System.RemoveSink(_stream);
+        _stream.Dispose();
         Raylib.CloseAudioDevice();
     }
 }

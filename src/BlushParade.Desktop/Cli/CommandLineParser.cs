@@ -145,7 +145,7 @@ public static class CommandLineParser
             throw new UsageException("--headless alone would never end; add --frames N, --autoplay or --input-script FILE.");
         }
 
-        if (SameFile.Clash([("--input-script", options.InputScriptPath), ("--report", options.ReportPath), ("--record", options.RecordPath)]) is { } clash)
+        if (SameFile.Clash([("--input-script", options.InputScriptPath), ("--report", options.ReportPath), ("--record", options.RecordPath), ("--audio-out", options.AudioOutPath)]) is { } clash)
         {
             throw new UsageException(clash);
         }

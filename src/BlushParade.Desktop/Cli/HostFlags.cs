@@ -26,6 +26,7 @@ internal static class HostFlags
         new("--levels", "N", "End a bot or script run after N levels (default 1).", (o, v) => o with { Levels = PositiveInt("--levels", v!) }),
         new("--input-script", "FILE", "Play pointer input: lines \"FRAME down|move|up X Y\".", (o, v) => o with { InputScriptPath = PathValue("--input-script", v!) }),
         new("--record", "FILE", "Write this run's pointer input as an input script.", (o, v) => o with { RecordPath = PathValue("--record", v!) }),
+        new("--audio-out", "FILE", "Write the run's mixed sound as a 16-bit WAV file.", (o, v) => o with { AudioOutPath = PathValue("--audio-out", v!) }),
         new("--report", "FILE", "Write one JSON line per finished level.", (o, v) => o with { ReportPath = PathValue("--report", v!) }),
         new("--data-dir", "DIR", "Where preferences, analytics and log.txt go.", (o, v) => o with { DataDirectory = PathValue("--data-dir", v!) }),
         new("--seed", "N", "Seed of the engine's random numbers.", (o, v) => o with { Seed = AnyInt("--seed", v!) }),

@@ -42,6 +42,9 @@ public sealed record HostOptions
     /// <summary>Where the gallery's pictures are copied to instead of playing.</summary>
     public string? GalleryExportPath { get; init; }
 
+    /// <summary>Where the mixed sound of the run is written as a WAV file.</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>Every debug log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

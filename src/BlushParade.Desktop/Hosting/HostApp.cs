@@ -1,4 +1,5 @@
 using System.Reflection;
+using BlushParade.Desktop.Audio;
 using BlushParade.Desktop.Cli;
 using BlushParade.Desktop.Input;
 using BlushParade.Desktop.Measuring;
@@ -50,7 +51,7 @@ public static class HostApp
                 return GalleryExport.Run(options, exportPath, environment, output, error);
             }
 
-            foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath) })
+            foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--record", options.RecordPath), ("--audio-out", options.AudioOutPath) })
             {
                 if (path is not null && OutputFileCheck.Problem(flag, path) is { } unwritable)
                 {
@@ -86,6 +87,7 @@ public static class HostApp
         }
 
         using var world = WorldSetup.Create(options, environment);
+        using var audioOut = AudioFileOutput.Open(world, options.AudioOutPath);
         var (window, renderer, usage) = OpenWhileBuilding(world, options);
         if (usage is not null)
         {
@@ -114,7 +116,7 @@ public static class HostApp
             return 1;
         }
 
-        return code == 0 && !reported ? 1 : code;
+        return code == 0 && (!reported || audioOut?.Finish() == false) ? 1 : code;
     }
 
     // Opening a window takes a while (a GL context under Mesa); the world, which touches nothing of

@@ -229,6 +229,8 @@ public sealed class WindowHost : IDisposable
             MuteSetting.Toggle(_world);
         }
 
+        VolumeKeys.Handle(_world, _keys);
+
         // Alt+Enter is the fullscreen key of many games, so Enter held with Alt presses no button.
         var altEnter = (_keys.WasPressed(KeyboardKey.Enter) || _keys.WasPressed(KeyboardKey.KpEnter))
             && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));

@@ -4,6 +4,7 @@ using BlushParade.Engine.Diagnostics;
 using BlushParade.Engine.Storage;
 using BlushParade.Engine.Timing;
 using BlushParade.Game.Session;
+using BlushParade.Game.Sound;
 
 namespace BlushParade.Desktop.Hosting;
 
@@ -41,6 +42,7 @@ public static class WorldSetup
             Seed = options.Seed ?? Environment.TickCount,
         });
         MuteSetting.Restore(world);
+        VolumeSettings.Restore(world);
         return world;
     }
 

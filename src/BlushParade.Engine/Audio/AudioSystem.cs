@@ -2,31 +2,101 @@ using BlushParade.Engine.Core;
 
 namespace BlushParade.Engine.Audio;
 
-/// <summary>The world's sound output; silent until the host (or a test) sets one.</summary>
+/// <summary>
+/// The world's sound: one mixer, stepped at the start of every frame for the time that passed, and
+/// the sinks its output goes to (the sound device, a file). A clip played during a frame starts at
+/// the first sample after that frame's time, so what is heard lines up with the frame it belongs to.
+/// </summary>
 public sealed class AudioSystem : WorldSystem
 {
-    private IAudioOutput _output = new SilentAudioOutput();
+    private const int ChunkSamples = 1024;
 
-    public IAudioOutput Output
+    private readonly List<IAudioSink> _sinks = [];
+    private readonly float[] _chunk = new float[ChunkSamples];
+    private double _seconds;
+
+    public AudioSystem()
     {
-        get => _output;
-        set => _output = value ?? new SilentAudioOutput();
+        Music = new MusicPlayer(Mixer);
     }
 
-    /// <summary>True drops every sound before it reaches the output.</summary>
-    public bool Muted { get; set; }
+    public AudioMixer Mixer { get; } = new();
+
+    public MusicPlayer Music { get; }
+
+    /// <summary>True silences everything; loops go on unheard, so unmuting finds the music where it would be.</summary>
+    public bool Muted
+    {
+        get => Mixer.Muted;
+        set => Mixer.Muted = value;
+    }
 
     /// <summary>Multiplies every volume.</summary>
-    public float MasterVolume { get; set; } = 1f;
-
-    public void Play(AudioClip? clip, float volume)
+    public float MasterVolume
     {
-        var level = volume * MasterVolume;
-        if (clip is null || Muted || level <= 0f || clip.Samples.Length == 0)
+        get => Mixer.MasterVolume;
+        set => Mixer.MasterVolume = value;
+    }
+
+    public float MusicVolume
+    {
+        get => Mixer.MusicVolume;
+        set => Mixer.MusicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public float EffectsVolume
+    {
+        get => Mixer.EffectsVolume;
+        set => Mixer.EffectsVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Raised for every effect started (once for a loop), with its volume.</summary>
+    public Action<AudioClip, float>? OnPlayed { get; set; }
+
+    public void AddSink(IAudioSink sink) => _sinks.Add(sink);
+
+    public void RemoveSink(IAudioSink sink) => _sinks.Remove(sink);
+
+    /// <summary>Plays an effect once; <paramref name="pitch"/> above 1 plays it higher and shorter.</summary>
+    public void Play(AudioClip? clip, float volume, float pitch = 1f)
+    {
+        if (clip is null || Muted || volume <= 0f || clip.Samples.Length == 0)
         {
             return;
         }
 
-        _output.Play(clip, Math.Min(level, 1f));
+        var level = Math.Min(volume, 1f);
+        Mixer.Play(clip, level, pitch);
+        OnPlayed?.Invoke(clip, level);
+    }
+
+    /// <summary>Starts an effect that repeats until it is faded out through the mixer.</summary>
+    public VoiceHandle PlayLoop(AudioClip clip, float volume, float fadeInSeconds)
+    {
+        if (Muted || volume <= 0f)
+        {
+            return VoiceHandle.None;
+        }
+
+        var level = Math.Min(volume, 1f);
+        OnPlayed?.Invoke(clip, level);
+        return Mixer.Play(clip, level, loop: true, fadeInSeconds: fadeInSeconds);
+    }
+
+    protected override void OnAttached() => World.AddFrameStep(FramePhase.Input, Mix);
+
+    private void Mix()
+    {
+        _seconds += World.Time.UnscaledDeltaTime;
+        var due = (long)Math.Round(_seconds * Mixer.SampleRate);
+        while (Mixer.Clock < due)
+        {
+            var chunk = _chunk.AsSpan(0, (int)Math.Min(ChunkSamples, due - Mixer.Clock));
+            Mixer.Render(chunk);
+            foreach (var sink in _sinks)
+            {
+                sink.Write(chunk);
+            }
+        }
     }
 }

@@ -1,9 +1,135 @@
 namespace BlushParade.Engine.Audio;
 
-/// <summary>Makes the game's short sounds in code, so no audio files ship: mono, 44.1 kHz.</summary>
+/// <summary>
+/// Makes the game's sounds in code, so no audio files ship: mono, 44.1 kHz. Besides a few ready
+/// clips it has voices (pluck, bell, bass, pad, drums, noise) that add one note into a buffer, for
+/// effects and for the music sequencer alike; a note running past the end of a looping buffer
+/// wraps round to its start, so a loop has no seam.
+/// </summary>
 public static class ClipSynth
 {
     public const int SampleRate = 44100;
+
+    /// <summary>The frequency of a MIDI note number (69 is A at 440 Hz).</summary>
+    public static float Frequency(float midiNote) => 440f * MathF.Pow(2f, (midiNote - 69f) / 12f);
+
+    /// <summary>Adds one note of <paramref name="timbre"/> starting at sample <paramref name="start"/>; returns nothing, wraps when <paramref name="wrap"/> is set.</summary>
+    public static void AddNote(float[] into, int start, Timbre timbre, float frequency, float seconds, float gain, bool wrap = false, uint seed = 1)
+    {
+        var sound = new NoteSound(timbre, frequency, seconds, seed);
+        var length = sound.Samples;
+        for (var i = 0; i < length; i++)
+        {
+            var at = start + i;
+            if (at >= into.Length)
+            {
+                if (!wrap)
+                {
+                    return;
+                }
+
+                at %= into.Length;
+            }
+
+            into[at] += sound.Next() * gain;
+        }
+    }
+
+    /// <summary>
+    /// Adds a tone sliding from <paramref name="fromHz"/> to <paramref name="toHz"/> (evenly in pitch)
+    /// over <paramref name="seconds"/>, swelling in and out; <paramref name="brightness"/> in [0, 1] adds overtones.
+    /// </summary>
+    public static void AddGlide(float[] into, int start, float fromHz, float toHz, float seconds, float gain, float brightness = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        var count = Math.Min((int)(seconds * SampleRate), into.Length - start);
+        var phase = 0.0;
+        for (var i = 0; i < count; i++)
+        {
+            var progress = i / (float)(seconds * SampleRate);
+            var frequency = fromHz * MathF.Pow(toHz / fromHz, progress);
+            phase += MathF.Tau * frequency / SampleRate;
+            var angle = (float)(phase % MathF.Tau);
+            var tone = MathF.Sin(angle) + brightness * (0.4f * MathF.Sin(2f * angle) + 0.15f * MathF.Sin(3f * angle));
+            var envelope = MathF.Min(i / (0.004f * SampleRate), 1f) * MathF.Pow(1f - progress, 1.5f);
+            into[start + i] += tone * envelope * gain;
+        }
+    }
+
+    /// <summary>
+    /// A seamless loop of band-limited noise: the filters run round the buffer twice, so the end
+    /// flows into the start, and the level wobbles a whole number of times per turn.
+    /// <paramref name="low"/> and <paramref name="high"/> are one-pole coefficients in (0, 1): what
+    /// is kept lies between them. The result peaks at <paramref name="peak"/>.
+    /// </summary>
+    public static AudioClip NoiseLoop(string name, float seconds, float low, float high, float wobbleHz, float wobbleDepth, float peak, uint seed = 7)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        var noise = new Noise(seed);
+        var values = new float[samples.Length];
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = noise.Next();
+        }
+
+        var smooth = 0f;
+        var floor = 0f;
+        var turns = MathF.Max(1f, MathF.Round(wobbleHz * seconds));
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < samples.Length; i++)
+            {
+                smooth += (values[i] - smooth) * low;
+                floor += (smooth - floor) * high;
+                var wobble = 1f - wobbleDepth * 0.5f * (1f + MathF.Sin(MathF.Tau * turns * i / samples.Length));
+                samples[i] = (smooth - floor) * wobble;
+            }
+        }
+
+        Normalize(samples, peak);
+        return new AudioClip(name, samples);
+    }
+
+    /// <summary>A clip made of notes added by <paramref name="compose"/> into a buffer of <paramref name="seconds"/>, scaled to a peak of <paramref name="peak"/>.</summary>
+    public static AudioClip Compose(string name, float seconds, float peak, Action<float[]> compose)
+    {
+        ArgumentNullException.ThrowIfNull(compose);
+        var samples = new float[(int)(seconds * SampleRate)];
+        compose(samples);
+        Normalize(samples, peak);
+        FadeEnd(samples);
+        return new AudioClip(name, samples);
+    }
+
+    /// <summary>Scales <paramref name="samples"/> so their loudest sample is <paramref name="peak"/>.</summary>
+    public static void Normalize(float[] samples, float peak)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        var loudest = 0f;
+        foreach (var sample in samples)
+        {
+            loudest = MathF.Max(loudest, MathF.Abs(sample));
+        }
+
+        if (loudest > 0f)
+        {
+            var scale = peak / loudest;
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] *= scale;
+            }
+        }
+    }
+
+    // The end fades to silence over up to 40 ms, so a note still ringing when the clip ends never clicks.
+    private static void FadeEnd(float[] samples)
+    {
+        var fade = Math.Min(samples.Length / 4, SampleRate / 25);
+        for (var i = 0; i < fade; i++)
+        {
+            samples[samples.Length - 1 - i] *= i / (float)fade;
+        }
+    }
 
     /// <summary>A bright blip that drops in pitch: something appearing.</summary>
     public static AudioClip Pop() => Make("Pop", 0.09f, (t, length) =>
@@ -67,7 +193,8 @@ public static class ClipSynth
         return attack * fall;
     }
 
-    private static AudioClip Make(string name, float seconds, Func<float, float, float> sample)
+    /// <summary>A clip of <paramref name="seconds"/> whose samples <paramref name="sample"/> gives from the time and the length, clamped to [−1, 1].</summary>
+    public static AudioClip Make(string name, float seconds, Func<float, float, float> sample)
     {
         var samples = new float[(int)(seconds * SampleRate)];
         for (var i = 0; i < samples.Length; i++)
@@ -79,7 +206,7 @@ public static class ClipSynth
     }
 
     /// <summary>A fixed-seed noise source, so every build makes the same clips.</summary>
-    private struct Noise(uint state)
+    internal struct Noise(uint state)
     {
         private uint _state = state;
 

@@ -3,6 +3,7 @@ using BlushParade.Engine.Services;
 using BlushParade.Game.Content.Interface;
 using BlushParade.Game.Content.Scenes;
 using BlushParade.Game.Screens;
+using BlushParade.Game.Sound;
 
 namespace BlushParade.Game.Content;
 
@@ -14,6 +15,8 @@ public static class GameContent
     public static void Install(World world)
     {
         ScreenSystemSettings.RegisterShipped(world.Resources);
+        // The music takes a moment to render; it starts now, on workers.
+        world.GetSystem<SoundBank>();
         var library = world.GetSystem<ContentLibrary>();
         var art = InterfaceArtFactory.Create(world);
         world.RegisterScene(MainScene.Name, _ => new MainScene(library, art).Build());

@@ -8,7 +8,14 @@ namespace BlushParade.Game.Instruments;
 /// </summary>
 public sealed class InstrumentGroupControl : GroupControl<InstrumentGroup>
 {
-    private Action<Participant>? _remove;
+    private Action<Participant>? _hit;
+    private Action<Participant>? _fell;
+
+    /// <summary>Raised after a member that hit an obstacle has been taken out of the crowd.</summary>
+    public Action<Instrument>? OnMemberHit { get; set; }
+
+    /// <summary>Raised after a member that left the floor has been taken out of the crowd.</summary>
+    public Action<Instrument>? OnMemberFell { get; set; }
 
     /// <summary>Takes the instrument out of the crowd and hands it to physics, detached.</summary>
     public void RemoveInstrumentFromGroup(Instrument instrument)
@@ -18,7 +25,11 @@ public sealed class InstrumentGroupControl : GroupControl<InstrumentGroup>
         instrument.Transform.SetParent(null, keepWorld: true);
     }
 
-    protected override void OnGroupWasInit(InstrumentGroup group) => _remove = RemoveMember;
+    protected override void OnGroupWasInit(InstrumentGroup group)
+    {
+        _hit = member => RemoveMember(member, OnMemberHit);
+        _fell = member => RemoveMember(member, OnMemberFell);
+    }
 
     protected override void AfterStart()
     {
@@ -48,9 +59,19 @@ public sealed class InstrumentGroupControl : GroupControl<InstrumentGroup>
 
         base.OnParticipantAdded(participant);
         // One delegate for every member: a sensor that reports only to the crowd adds nothing per join.
-        instrument.FloorExit.OnFloorExit += _remove;
-        instrument.LetEnter.OnLetEnter += _remove;
+        instrument.FloorExit.OnFloorExit += _fell;
+        instrument.LetEnter.OnLetEnter += _hit;
     }
 
-    private void RemoveMember(Participant participant) => RemoveInstrumentFromGroup((Instrument)participant);
+    // The sensors stay subscribed after a member has fallen; only a member leaving the crowd is told.
+    private void RemoveMember(Participant participant, Action<Instrument>? left)
+    {
+        var instrument = (Instrument)participant;
+        var wasMember = Group.IsParticipantContains(instrument);
+        RemoveInstrumentFromGroup(instrument);
+        if (wasMember)
+        {
+            left?.Invoke(instrument);
+        }
+    }
 }

@@ -75,6 +75,12 @@ public sealed class InstrumentToStepPainter : Behaviour
 
     public Action? OnStartPainting { get; set; }
 
+    /// <summary>Raised when the instrument touches the skin and its stroke starts to paint.</summary>
+    public Action<Instrument>? OnStrokeStarted { get; set; }
+
+    /// <summary>Raised when a stroke has been painted to its end.</summary>
+    public Action? OnStrokeEnded { get; set; }
+
     /// <summary>Flies <paramref name="instrument"/> to the stroke's start and paints it along the stroke.</summary>
     public void SendToPaint(MakeUpStep step, Instrument instrument)
     {
@@ -125,6 +131,7 @@ public sealed class InstrumentToStepPainter : Behaviour
     {
         step.DeActivatePainter();
         IsFree = true;
+        OnStrokeEnded?.Invoke();
     }
 
     /// <summary>
@@ -164,6 +171,7 @@ public sealed class InstrumentToStepPainter : Behaviour
                     return true;
                 case 1:
                     step.ActivatePainter(_instrument.MainColor);
+                    painter.OnStrokeStarted?.Invoke(_instrument);
                     _time = painter.PaintAt(step, brush, _reach, 0f);
                     Current = null;
                     _stage = 2;

@@ -68,6 +68,9 @@ public sealed class PaintingCompleter : Behaviour
 
     public Action<FacePart>? OnPartStarted { get; set; }
 
+    /// <summary>Raised when the last step of a part has been painted.</summary>
+    public Action<FacePart>? OnPartCompleted { get; set; }
+
     public Action? OnMakeUpEnd { get; set; }
 
     /// <summary>Starts painting <paramref name="face"/>; any later call does nothing.</summary>
@@ -133,6 +136,7 @@ public sealed class PaintingCompleter : Behaviour
                 part.CompleteCurrentStep();
             }
 
+            OnPartCompleted?.Invoke(part);
             World.Log.Info(CompletePartLine);
             yield return _wait.For(pause);
         }

@@ -72,6 +72,9 @@ public sealed class JumpHandler : GroupHandler
 
     public Transform? Parent => _parent;
 
+    /// <summary>Raised when a jump takes off, after the members have been told.</summary>
+    public Action? OnJumped { get; set; }
+
     /// <summary>Raised when a jump has landed, after the steering is unlocked.</summary>
     public Action? OnLanded { get; set; }
 
@@ -112,6 +115,7 @@ public sealed class JumpHandler : GroupHandler
         parent.RotateTo(FlightTilt, _duration);
         Required(_dragOneSide, "drag").CanMove = false;
         jump.OnComplete(_land!);
+        OnJumped?.Invoke();
     }
 
     private void Land()

@@ -6,11 +6,11 @@ namespace BlushParade.Engine.Tests.Audio;
 public class AudioTests
 {
     [Fact]
-    public void OneShotsStartedInTheSameFrameAllReachTheOutputAtTheirVolumes()
+    public void OneShotsStartedInTheSameFrameAllReachTheMixAtTheirVolumes()
     {
         using var world = new World();
-        var output = new RecordingAudioOutput();
-        world.GetSystem<AudioSystem>().Output = output;
+        var played = new List<(AudioClip Clip, float Volume)>();
+        world.GetSystem<AudioSystem>().OnPlayed += (clip, volume) => played.Add((clip, volume));
         var pop = ClipSynth.Pop();
         var tick = ClipSynth.Tick();
         AudioSource source = null!;
@@ -27,15 +27,15 @@ public class AudioTests
         source.PlayOneShot(tick);
         source.PlayOneShot(null);
 
-        Assert.Equal([(pop, 0.5f), (pop, 0.4f), (tick, 0.5f)], output.Played);
+        Assert.Equal([(pop, 0.5f), (pop, 0.4f), (tick, 0.5f)], played);
 
-        output.Clear();
+        played.Clear();
         world.GetSystem<AudioSystem>().Muted = true;
         source.PlayOneShot(pop);
         world.GetSystem<AudioSystem>().Muted = false;
         source.Enabled = false;
         source.PlayOneShot(pop);
-        Assert.Empty(output.Played);
+        Assert.Empty(played);
     }
 
     public static TheoryData<string, float, float> Clips => new()

@@ -13,9 +13,11 @@ internal class PlainScreen : GameScreen;
 
 internal sealed class DerivedScreen : PlainScreen;
 
-/// <summary>A world with a screen system on a canvas, its screens built by the test, and a recorded audio output.</summary>
+/// <summary>A world with a screen system on a canvas, its screens built by the test, and the names of the clips it played.</summary>
 public sealed class ScreenFixture : IDisposable
 {
+    private readonly List<string> _played = [];
+
     public ScreenFixture(ScreenSystemSettings? settings = null)
     {
         World = new World();
@@ -24,7 +26,7 @@ public sealed class ScreenFixture : IDisposable
             World.Resources.Register(ScreenSystemSettings.ResourceName, settings);
         }
 
-        World.GetSystem<AudioSystem>().Output = Audio;
+        World.GetSystem<AudioSystem>().OnPlayed += (clip, _) => _played.Add(clip.Name);
     }
 
     /// <summary>Builds the scene: the system's canvas object, then the screens <paramref name="build"/> puts below it.</summary>
@@ -42,11 +44,9 @@ public sealed class ScreenFixture : IDisposable
 
     public ScreenSystem System { get; private set; } = null!;
 
-    public RecordingAudioOutput Audio { get; } = new();
-
     public List<string> Events { get; } = [];
 
-    public IEnumerable<string> Played => Audio.Played.Select(p => p.Clip.Name);
+    public IEnumerable<string> Played => _played;
 
     public IEnumerable<string> DebugLines => World.Log.Entries.Select(e => e.Message).Where(m => m.EndsWith(" shown") || m.EndsWith(" hidden"));
 

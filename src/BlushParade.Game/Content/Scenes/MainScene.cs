@@ -1,6 +1,7 @@
 using BlushParade.Engine.Core;
 using BlushParade.Game.Content.Interface;
 using BlushParade.Game.Input;
+using BlushParade.Game.Sound;
 using BlushParade.Game.Track;
 using BlushParade.Game.Ui;
 
@@ -30,6 +31,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         var vibration = new SceneObject("Vibration").AddComponent<Vibration>();
         EffectParticles.Poof();
         var swipe = new SceneObject("Swipe Input").AddComponent<SwipeSideInput>();
+        new SceneObject("Game Sounds").AddComponent<GameSounds>();
 
         var container = new SceneObject("Crowd Container");
         var rail = new SceneObject("Steering Rail");
