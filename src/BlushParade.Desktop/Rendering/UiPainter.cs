@@ -101,7 +101,7 @@ public sealed class UiPainter(FontSet fonts, GpuTextureCache textures, RenderSta
 
     private unsafe void DrawLabel(TextLabel label, Rectangle rect)
     {
-        if (string.IsNullOrEmpty(label.Text))
+        if (label.Characters.IsEmpty)
         {
             return;
         }
@@ -109,7 +109,7 @@ public sealed class UiPainter(FontSet fonts, GpuTextureCache textures, RenderSta
         var font = fonts.Get(label.Bold);
         var size = label.ScreenFontSize;
         var spacing = fonts.IsBuiltIn(font) ? size / 10f : 0f;
-        var bytes = _texts.Get(label.Text);
+        var bytes = _texts.Get(label.Characters);
         fixed (byte* text = bytes)
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);

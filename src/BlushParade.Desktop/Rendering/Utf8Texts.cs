@@ -11,7 +11,7 @@ public sealed class Utf8Texts
 {
     private byte[] _buffer = new byte[256];
 
-    public ReadOnlySpan<byte> Get(string text)
+    public ReadOnlySpan<byte> Get(ReadOnlySpan<char> text)
     {
         var needed = Encoding.UTF8.GetByteCount(text) + 1;
         if (needed > _buffer.Length)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using BlushParade.Engine.Core;
 
 namespace BlushParade.Engine.Ui;
@@ -9,6 +10,9 @@ public sealed class TextLabel : Graphic
     [Serialized] private float _fontSize = 48f;
     [Serialized] private TextAlignment _alignment = TextAlignment.Center;
     [Serialized] private bool _bold = true;
+    private char[]? _digits;
+    private int _digitCount;
+    private bool _textBehind;
 
     public TextLabel()
     {
@@ -17,8 +21,37 @@ public sealed class TextLabel : Graphic
 
     public string Text
     {
-        get => _text;
-        set => _text = value ?? string.Empty;
+        get
+        {
+            if (_textBehind)
+            {
+                _textBehind = false;
+                _text = new string(_digits!, 0, _digitCount);
+            }
+
+            return _text;
+        }
+
+        set
+        {
+            _text = value ?? string.Empty;
+            _digitCount = 0;
+            _textBehind = false;
+        }
+    }
+
+    /// <summary>What the label shows, without making a string of a number set by <see cref="ShowNumber"/>.</summary>
+    public ReadOnlySpan<char> Characters => _digitCount > 0 ? _digits.AsSpan(0, _digitCount) : _text;
+
+    /// <summary>
+    /// Shows a whole number, written into the label's own characters: a counter that changes every
+    /// frame makes no string, whatever its size.
+    /// </summary>
+    public void ShowNumber(int value)
+    {
+        _digits ??= new char[11];
+        value.TryFormat(_digits, out _digitCount, default, CultureInfo.InvariantCulture);
+        _textBehind = true;
     }
 
     /// <summary>Letter height in reference pixels.</summary>

@@ -10,10 +10,6 @@ namespace BlushParade.Game.Ui;
 [Requires(typeof(UiRect))]
 public sealed class CrowdBadge : Behaviour
 {
-    // More than any crowd grows to in a level.
-    private const int PreparedCounts = 256;
-    private const string CountFormat = "{0}";
-
     [Serialized]
     private InstrumentGroupControl? _crowd;
 
@@ -28,7 +24,6 @@ public sealed class CrowdBadge : Behaviour
     [Serialized]
     private Vector3 _worldOffset = new(0f, 2.4f, -0.6f);
 
-    private readonly CountTexts _texts = new();
     private Camera? _camera;
     private UiRect? _rect;
     private int _shown = -1;
@@ -57,8 +52,6 @@ public sealed class CrowdBadge : Behaviour
         set => _worldOffset = value;
     }
 
-    protected override void OnBuilt() => _texts.Prepare(CountFormat, 0, PreparedCounts);
-
     protected override void LateUpdate()
     {
         if (_crowd is null || _follow is null)
@@ -70,7 +63,7 @@ public sealed class CrowdBadge : Behaviour
         if (count != _shown && _count is not null)
         {
             _shown = count;
-            _count.Text = _texts.Text(CountFormat, count);
+            _count.ShowNumber(count);
         }
 
         if (_camera is not { IsAlive: true, IsActiveAndEnabled: true })
