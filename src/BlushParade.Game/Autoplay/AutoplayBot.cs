@@ -32,6 +32,7 @@ public sealed class AutoplayBot(World world) : IInputSource
     private readonly List<RoutePickup> _pickups = new(Room);
     private readonly List<float> _offsets = new(Room);
     private readonly List<Collider> _letColliders = new(Room);
+    private readonly HazardsAhead _ahead = new(Room);
     private readonly List<Instrument> _loose = new(Room);
     private readonly List<Let> _lets = new(Room);
     private readonly List<Instrument> _instruments = new(Room);
@@ -62,6 +63,7 @@ public sealed class AutoplayBot(World world) : IInputSource
             _touching = false;
             _tapFrames = 0;
             _letColliders.Clear();
+            _ahead.Refresh(_letColliders);
             _hasRefreshed = false;
             _camera = null;
             _crowd = null;
@@ -191,15 +193,7 @@ public sealed class AutoplayBot(World world) : IInputSource
         }
 
         _hazards.Clear();
-        for (var i = 0; i < _letColliders.Count; i++)
-        {
-            var collider = _letColliders[i];
-            if (collider.IsAlive && collider.IsActiveAndEnabled)
-            {
-                var bounds = collider.Bounds;
-                _hazards.Add(new RouteHazard(bounds.Min.X, bounds.Max.X, bounds.Min.Z, bounds.Max.Z));
-            }
-        }
+        _ahead.Collect(backZ - RoutePlanner.BehindReach, frontZ + _planner.LookAhead, _hazards);
 
         _pickups.Clear();
         for (var i = 0; i < _loose.Count; i++)
@@ -233,6 +227,8 @@ public sealed class AutoplayBot(World world) : IInputSource
                 _letColliders.Add(collider);
             }
         }
+
+        _ahead.Refresh(_letColliders);
 
         _loose.Clear();
         world.FindObjectsOfType(_instruments);

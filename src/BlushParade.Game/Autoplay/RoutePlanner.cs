@@ -9,6 +9,9 @@ public sealed class RoutePlanner
     private const float Step = 0.05f;
     private const float MemberHalfWidth = 0.17f;
 
+    /// <summary>How far behind the crowd's back a hazard still counts, as the back rows pass it.</summary>
+    public const float BehindReach = 0.5f;
+
     public float HalfWidth { get; init; } = 2f;
 
     /// <summary>How far ahead of the crowd's front hazards and pick-ups count.</summary>
@@ -62,7 +65,7 @@ public sealed class RoutePlanner
             for (var h = 0; h < hazards.Count; h++)
             {
                 var hazard = hazards[h];
-                if (hazard.MaxZ < backZ - 0.5f || hazard.MinZ > frontZ + LookAhead)
+                if (hazard.MaxZ < backZ - BehindReach || hazard.MinZ > frontZ + LookAhead)
                 {
                     continue;
                 }
