@@ -41,8 +41,7 @@ internal sealed class BodySolver
 
             velocity /= 1f + LinearDamping * dt;
             var spin = body.AngularVelocity / (1f + AngularDamping * dt);
-            body.Velocity = velocity;
-            body.AngularVelocity = spin;
+            body.SetMotion(velocity, spin);
             var transform = body.Transform;
             transform.Position += velocity * dt;
             if (spin.LengthSquared() > 0f)
@@ -115,8 +114,7 @@ internal sealed class BodySolver
             }
         }
 
-        body.Velocity = velocity;
-        body.AngularVelocity = spin * ContactSpinDamping;
+        body.SetMotion(velocity, spin * ContactSpinDamping);
     }
 
     private static float EffectiveInverseMass(in ColliderShape shape, float inverseMass, Vector3 offset, Vector3 direction) =>

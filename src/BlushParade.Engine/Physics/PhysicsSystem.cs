@@ -14,6 +14,11 @@ public sealed class PhysicsSystem : WorldSystem
     private const float LongestSubstep = 1f / 50f;
     private const int MostSubsteps = 4;
 
+    // A body slower than this in every step of a third of a second has come to rest.
+    private const float RestingSpeed = 0.25f;
+    private const float RestingSpin = 0.25f;
+    private const int RestingSteps = 20;
+
     // Pairs a collider can be in at once, reserved ahead: a crowd packed on the walkway makes a few each.
     private const int ReservedPairsPerCollider = 4;
 
@@ -35,6 +40,12 @@ public sealed class PhysicsSystem : WorldSystem
     private int _hierarchyStamp;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>
+    /// A world height below which dynamic bodies fall asleep, for a world with nothing down there to
+    /// land on or to be seen from (none by default: bodies fall for ever).
+    /// </summary>
+    public float SleepBelow { get; set; } = float.NegativeInfinity;
 
     /// <summary>Colliders enabled on active objects.</summary>
     public int ColliderCount => _colliders.Count;
@@ -73,6 +84,7 @@ public sealed class PhysicsSystem : WorldSystem
             ResolveContacts();
         }
 
+        Settle();
         DetectTriggers();
         Triggers.Raise();
     }
@@ -151,6 +163,26 @@ public sealed class PhysicsSystem : WorldSystem
     {
         _bodies.Remove(body);
         _refreshAll = true;
+    }
+
+    /// <summary>Puts to sleep the bodies that have come to rest or fallen below <see cref="SleepBelow"/>.</summary>
+    private void Settle()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.IsSimulated)
+            {
+                continue;
+            }
+
+            var still = body.Velocity.LengthSquared() < RestingSpeed * RestingSpeed && body.AngularVelocity.LengthSquared() < RestingSpin * RestingSpin;
+            body.StillSteps = still ? body.StillSteps + 1 : 0;
+            if (body.StillSteps >= RestingSteps || body.Transform.Position.Y < SleepBelow)
+            {
+                body.FallAsleep();
+            }
+        }
     }
 
     private bool AnyDynamicBody()
@@ -232,6 +264,7 @@ public sealed class PhysicsSystem : WorldSystem
     {
         collider.Refresh(ref parents);
         var body = collider.Body;
+        body?.WakeIfMoved();
         ref readonly var shape = ref collider.ShapeRef;
         _entries[slot] = new BroadEntry { Min = shape.Min, Max = shape.Max, HasBody = body is not null };
         _slots[slot] = new SlotInfo(collider, body, collider.IsTrigger, body is { IsSimulated: true });

@@ -27,6 +27,7 @@ public sealed class RigidBody : Behaviour
             if (_isKinematic != value)
             {
                 _isKinematic = value;
+                WakeUp();
                 Transform.Alert();
             }
         }
@@ -45,13 +46,81 @@ public sealed class RigidBody : Behaviour
         set => _mass = value;
     }
 
-    /// <summary>World velocity in units per second; used only while dynamic.</summary>
-    public Vector3 Velocity { get; set; }
+    /// <summary>World velocity in units per second; used only while dynamic. Setting it wakes a sleeping body.</summary>
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set
+        {
+            _velocity = value;
+            WakeUp();
+        }
+    }
 
-    /// <summary>World angular velocity in radians per second; used only while dynamic.</summary>
-    public Vector3 AngularVelocity { get; set; }
+    /// <summary>World angular velocity in radians per second; used only while dynamic. Setting it wakes a sleeping body.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            WakeUp();
+        }
+    }
 
-    internal bool IsSimulated => !_isKinematic && IsActiveAndEnabled;
+    /// <summary>
+    /// Whether the dynamic body has stopped: it came to rest, or fell below where anything could be
+    /// seen or landed on. It costs nothing then and stands for other bodies as scenery does, until
+    /// code moves it, sets its velocity, pushes it or makes it kinematic.
+    /// </summary>
+    public bool IsSleeping { get; private set; }
+
+    internal bool IsSimulated => !_isKinematic && !IsSleeping && IsActiveAndEnabled;
+
+    /// <summary>Physics steps in a row the body has moved too little to matter.</summary>
+    internal int StillSteps { get; set; }
+
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private Vector3 _sleptAt;
+    private Quaternion _sleptTurned;
+
+    /// <summary>The physics step's own change of motion, which is no reason to wake.</summary>
+    internal void SetMotion(Vector3 velocity, Vector3 angularVelocity)
+    {
+        _velocity = velocity;
+        _angularVelocity = angularVelocity;
+    }
+
+    internal void FallAsleep()
+    {
+        IsSleeping = true;
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+        _sleptAt = Transform.Position;
+        _sleptTurned = Transform.Rotation;
+        // Its colliders count as still from the next refresh on.
+        Transform.Alert();
+    }
+
+    /// <summary>Wakes the body when something other than physics moved it while it slept.</summary>
+    internal void WakeIfMoved()
+    {
+        if (IsSleeping && (Transform.Position != _sleptAt || Transform.Rotation != _sleptTurned))
+        {
+            WakeUp();
+        }
+    }
+
+    public void WakeUp()
+    {
+        StillSteps = 0;
+        if (IsSleeping)
+        {
+            IsSleeping = false;
+            Transform.Alert();
+        }
+    }
 
     internal float InverseMass => 1f / MathF.Max(_mass, 0.001f);
 
@@ -60,7 +129,7 @@ public sealed class RigidBody : Behaviour
     {
         if (!_isKinematic)
         {
-            Velocity += impulse * InverseMass;
+            Velocity = _velocity + impulse * InverseMass;
         }
     }
 

@@ -1,4 +1,5 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Physics;
 using BlushParade.Game.Content.Interface;
 using BlushParade.Game.Input;
 using BlushParade.Game.Sound;
@@ -28,6 +29,8 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
 
         WorldDressing.LightAndSky();
         var camera = WorldDressing.MainCamera();
+        // Far below the walkway, where the camera never looks: instruments lost over an edge stop there.
+        camera.World.GetSystem<PhysicsSystem>().SleepBelow = -30f;
         var vibration = new SceneObject("Vibration").AddComponent<Vibration>();
         EffectParticles.Poof();
         var swipe = new SceneObject("Swipe Input").AddComponent<SwipeSideInput>();
