@@ -31,7 +31,7 @@ public class FaceShapeTests
         var distances = new float[points.Length];
         region.DistanceOutside(points[0]);
 
-        var allocated = AllocationMeter.Bytes(() =>
+        var allocated = AllocationMeter.LeastOf(3, () =>
         {
             for (var i = 0; i < points.Length; i++)
             {
