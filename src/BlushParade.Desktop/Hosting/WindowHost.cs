@@ -7,6 +7,7 @@ using BlushParade.Desktop.Windowing;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Input;
 using BlushParade.Engine.Timing;
+using BlushParade.Game.Content.Interface;
 using BlushParade.Game.Session;
 using BlushParade.Game.Ui;
 using Raylib_cs;
@@ -25,6 +26,8 @@ public sealed class WindowHost : IDisposable
     private readonly float? _fixedDt;
     private readonly DeviceInputSource _device = new();
     private readonly GamepadPointers _pad;
+    private readonly PointedButton _pointed = new();
+    private readonly InputDevices _devices;
     private readonly ScriptPointerSource? _script;
     private readonly PointerGate _gate;
     private readonly KeyPresses _keys = new();
@@ -60,6 +63,8 @@ public sealed class WindowHost : IDisposable
 
         _renderer = renderer ?? new SceneRenderer(world);
         _audio = new AudioDevice(world);
+        _devices = world.GetSystem<InputDevices>();
+        _devices.LastUsed = InputDevice.Mouse;
         _pad = new GamepadPointers(world, new RaylibGamepad());
         _device.Pad = _pad;
         _gate = new PointerGate(pointers ?? _device);
@@ -126,6 +131,7 @@ public sealed class WindowHost : IDisposable
     public void Step()
     {
         _keys.Update();
+        NoteDevice();
         HandleKeys();
         if (_focus.Poll())
         {
@@ -149,6 +155,8 @@ public sealed class WindowHost : IDisposable
             Recorder.ScreenSize = _screenSize;
         }
 
+        _pointed.Update(_world, _device.ToEngine(Raylib.GetMousePosition()), Raylib.IsCursorOnScreen(), _pad.ChooserFocus);
+        _renderer.Highlighted = _pointed.Graphic;
         _renderer.Prepare(_world, _screenSize);
         var step = Stopwatch.GetTimestamp();
         _world.Step(dt, _renderFrame);
@@ -209,6 +217,23 @@ public sealed class WindowHost : IDisposable
 
     private static Vector2 ReadScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>The device the player touched last, which the interface's hints name; the pad was read in the last frame.</summary>
+    private void NoteDevice()
+    {
+        if (_pad.WasUsed)
+        {
+            _devices.LastUsed = InputDevice.Gamepad;
+        }
+        else if (_keys.Any)
+        {
+            _devices.LastUsed = InputDevice.Keyboard;
+        }
+        else if (Raylib.GetMouseDelta() != Vector2.Zero || Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _devices.LastUsed = InputDevice.Mouse;
+        }
+    }
+
     private void HandleKeys()
     {
         if (_keys.WasPressed(KeyboardKey.Escape))
@@ -265,7 +290,7 @@ public sealed class WindowHost : IDisposable
         _renderer.Draw(_world, _screenSize);
         if (_pause.Paused)
         {
-            PausedOverlay.Draw(_renderer.Fonts, _screenSize);
+            PausedOverlay.Draw(_renderer.Fonts, _screenSize, _devices.LastUsed == InputDevice.Gamepad ? InterfaceTexts.StartToResume : InterfaceTexts.EscToResume);
         }
     }
 

@@ -15,17 +15,22 @@ public sealed class KeyPresses
     public void Update()
     {
         Array.Clear(_pressed);
+        Any = false;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             Press((KeyboardKey)key);
         }
     }
 
+    /// <summary>True when some key was pressed since the last frame.</summary>
+    public bool Any { get; private set; }
+
     internal void Press(KeyboardKey key)
     {
         if ((uint)key < KeyCount)
         {
             _pressed[(int)key] = true;
+            Any = true;
         }
     }
 

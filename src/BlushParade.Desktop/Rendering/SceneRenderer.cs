@@ -27,6 +27,13 @@ public sealed class SceneRenderer : IDisposable
 
     public FontSet Fonts { get; } = new();
 
+    /// <summary>The interface graphic drawn lighter this frame, for the mouse's hover or the pad's focus.</summary>
+    public Engine.Ui.Graphic? Highlighted
+    {
+        get => _ui.Highlighted;
+        set => _ui.Highlighted = value;
+    }
+
     /// <summary>What the last drawn frame submitted.</summary>
     public RenderStats Stats { get; } = new();
 

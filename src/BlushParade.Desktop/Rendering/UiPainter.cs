@@ -12,7 +12,11 @@ namespace BlushParade.Desktop.Rendering;
 /// </summary>
 public sealed class UiPainter(FontSet fonts, GpuTextureCache textures, RenderStats stats)
 {
+    private static readonly Raylib_cs.Color HighlightLight = new(48, 48, 48, 255);
     private uint _lastTexture;
+
+    /// <summary>The graphic under the mouse or the pad's focus, drawn lighter; none for none.</summary>
+    public Graphic? Highlighted { get; set; }
 
     private readonly List<Canvas> _sorted = [];
     private readonly List<Graphic> _graphics = [];
@@ -90,6 +94,14 @@ public sealed class UiPainter(FontSet fonts, GpuTextureCache textures, RenderSta
         var gpu = textures.Get(texture);
         Raylib.DrawTexturePro(gpu, source, rect, Vector2.Zero, 0f, color);
         Count(gpu.Id, 2);
+        if (ReferenceEquals(image, Highlighted))
+        {
+            // Added light over the image's own shape, so a round button glows round.
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            Raylib.DrawTexturePro(gpu, source, rect, Vector2.Zero, 0f, HighlightLight);
+            Raylib.EndBlendMode();
+            Count(uint.MaxValue, 2);
+        }
     }
 
     /// <summary>raylib batches 2D quads until the texture changes, so each change is one draw call.</summary>

@@ -37,7 +37,8 @@ public class ChooserFitTests
         }
 
         var labels = chooser.Sheet.GetComponentsInChildren<TextLabel>();
-        Assert.Equal(1 + 2 * palette.Count, labels.Count);
+        // The header, and per button its count, its colour's name and its key.
+        Assert.Equal(1 + 3 * palette.Count, labels.Count);
         foreach (var label in labels)
         {
             ReadableText.AssertReadable(label, width, height);

@@ -76,6 +76,9 @@ public static class ChooserBuilder
         var name = UiFactory.Element("Colour Name", root.Transform, new Vector2(0.5f, 1f), new Vector2(ButtonWidth, 60f), new Vector2(0f, -258f));
         var nameLabel = UiFactory.Label(name, string.Empty, 50f, UiFactory.Ink, bold: false);
 
+        var key = UiFactory.Element("Key", root.Transform, new Vector2(0f, 1f), new Vector2(60f, 60f), new Vector2(30f, -30f));
+        UiFactory.Label(key, string.Empty, 50f, UiFactory.Ink).SceneObject.AddComponent<ChooserKeyHint>();
+
         var button = root.AddComponent<Button>();
         button.TargetGraphic = roundImage;
         button.PressedTint = new Color(0.85f, 0.85f, 0.85f);

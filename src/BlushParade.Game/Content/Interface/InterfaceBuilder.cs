@@ -52,7 +52,7 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         BuildStart(root.Transform);
         BuildPainting(root.Transform, box);
         BuildWin(root.Transform);
-        LoseScreen = BuildEnd<LoseScreen>(root.Transform, "LoseScreen", "Oh no!", "Try again", art.SadFace);
+        LoseScreen = BuildEnd<LoseScreen>(root.Transform, "LoseScreen", InterfaceTexts.Lost, (InterfaceTexts.TryAgain, InterfaceTexts.TryAgainWithKey, InterfaceTexts.TryAgainWithPad), art.SadFace);
         Hud.HideWhile.AddRange([PaintingScreen, WinScreen, LoseScreen]);
         BuildSpeaker(root.Transform);
     }
@@ -110,7 +110,7 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         screen.SceneObject.AddComponent<MainButton>();
 
         var caption = UiFactory.Element("TapToStart", screen.Transform, new Vector2(0.5f, 0.2f), new Vector2(1000f, 150f));
-        UiFactory.Label(caption, "Tap to start", 96f, UiFactory.Ink);
+        UiFactory.Hint(UiFactory.Label(caption, InterfaceTexts.TapToStart, 96f, UiFactory.Ink), InterfaceTexts.TapToStart, InterfaceTexts.ClickToStart, InterfaceTexts.ClickToStart, InterfaceTexts.PressAToStart);
 
         var hint = UiFactory.Element("DragHint", screen.Transform, new Vector2(0.5f, 0.105f), new Vector2(200f, 200f));
         UiFactory.Image(hint, Color.White, art.Hand);
@@ -118,7 +118,7 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         pulse.Sway = 160f;
 
         var arrows = UiFactory.Element("DragText", screen.Transform, new Vector2(0.5f, 0.035f), new Vector2(700f, 80f));
-        UiFactory.Label(arrows, "Drag to steer", 48f, UiFactory.Ink);
+        UiFactory.Hint(UiFactory.Label(arrows, InterfaceTexts.DragToSteer, 48f, UiFactory.Ink), InterfaceTexts.DragToSteer, InterfaceTexts.DragOrKeysToSteer, InterfaceTexts.KeysToSteer, InterfaceTexts.StickToSteer);
     }
 
     private void BuildPainting(Transform canvas, InstrumentsBox box)
@@ -157,13 +157,14 @@ public sealed class InterfaceBuilder(InterfaceArt art)
             UiFactory.Image(UiFactory.Element("Star", card.Transform, new Vector2(x, y), new Vector2(size)), Color.White, art.Star);
         }
 
-        UiFactory.Label(UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.53f), new Vector2(800f, 140f)), "Gorgeous!", 110f, UiFactory.Ink);
+        UiFactory.Label(UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.53f), new Vector2(800f, 140f)), InterfaceTexts.Won, 110f, UiFactory.Ink);
         // Clear of the card's pink rim, as on the lose card.
-        WinScreen.Restart = UiFactory.Button("Next", card.Transform, new Vector2(0.5f, 0.25f), new Vector2(560f, 160f), Vector2.Zero, "Next", Accent, art.Pill);
+        WinScreen.Restart = UiFactory.Button("Next", card.Transform, new Vector2(0.5f, 0.25f), new Vector2(560f, 160f), Vector2.Zero, InterfaceTexts.Next, Accent, art.Pill);
+        UiFactory.KeyCaption(WinScreen.Restart, InterfaceTexts.Next, InterfaceTexts.NextWithKey, InterfaceTexts.NextWithPad);
         WinScreen.Restart.SceneObject.AddComponent<MainButton>();
     }
 
-    private T BuildEnd<T>(Transform canvas, string name, string title, string action, Engine.Rendering.Texture? picture)
+    private T BuildEnd<T>(Transform canvas, string name, string title, (string Touch, string WithKey, string WithPad) action, Engine.Rendering.Texture? picture)
         where T : GameScreen
     {
         var rect = UiFactory.Fill(name, canvas);
@@ -178,8 +179,10 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         var heading = UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.43f), new Vector2(800f, 140f));
         UiFactory.Label(heading, title, 104f, UiFactory.Ink);
         // Well clear of the card's pink rim, so the button does not look pressed against the edge.
-        var button = UiFactory.Button("Restart", card.Transform, new Vector2(0.5f, 0.2f), new Vector2(560f, 160f), Vector2.Zero, action, Accent, art.Pill);
+        var button = UiFactory.Button("Restart", card.Transform, new Vector2(0.5f, 0.2f), new Vector2(560f, 160f), Vector2.Zero, action.Touch, Accent, art.Pill);
         button.SceneObject.AddComponent<MainButton>();
+        UiFactory.KeyCaption(button, action.Touch, action.WithKey, action.WithPad);
+
         if (screen is RestartScreen restart)
         {
             restart.Restart = button;

@@ -3,6 +3,7 @@ using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Ui;
+using BlushParade.Game.Ui;
 
 namespace BlushParade.Game.Content.Interface;
 
@@ -63,4 +64,17 @@ public static class UiFactory
         Label(Fill("Caption", rect.Transform), caption, 64f, Color.White);
         return button;
     }
+
+    /// <summary>Makes a label say what to press on the device the player used last.</summary>
+    public static DeviceHint Hint(TextLabel label, string touch, string mouse, string keyboard, string gamepad)
+    {
+        var hint = label.SceneObject.AddComponent<DeviceHint>();
+        (hint.Touch, hint.Mouse, hint.Keyboard, hint.Gamepad) = (touch, mouse, keyboard, gamepad);
+        label.Text = touch;
+        return hint;
+    }
+
+    /// <summary>A button's caption that names its key: Enter with a mouse or keyboard, A with a pad.</summary>
+    public static DeviceHint KeyCaption(Button button, string caption, string withKey, string withPad) =>
+        Hint(button.GetComponentInChildren<TextLabel>(includeInactive: true)!, caption, withKey, withKey, withPad);
 }
