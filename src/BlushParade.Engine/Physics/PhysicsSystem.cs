@@ -108,16 +108,21 @@ public sealed class PhysicsSystem : WorldSystem
     /// <summary>
     /// Room in the pair buffers for <paramref name="colliders"/> colliders, made as the scene's colliders
     /// register, so a level with more overlapping pairs than any before does not grow them in play.
+    /// Each growth leaves room for twice as many: a collider switched on in play (a curler showing up)
+    /// in a level with a few more colliders than any before would otherwise grow them there.
     /// </summary>
     private void Reserve(int colliders)
     {
-        var pairs = colliders * ReservedPairsPerCollider;
-        if (_candidates.Capacity >= pairs)
+        if (_candidates.Capacity >= colliders * ReservedPairsPerCollider)
         {
             return;
         }
 
+        colliders *= 2;
+        var pairs = colliders * ReservedPairsPerCollider;
+
         _candidates.EnsureCapacity(pairs);
+        _colliders.EnsureCapacity(colliders);
         _dirty.EnsureCapacity(colliders);
         _reshaped.EnsureCapacity(colliders * MostSubsteps);
         World.ChangedTransforms.Reserve(pairs);

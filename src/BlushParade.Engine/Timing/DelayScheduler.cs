@@ -6,7 +6,9 @@ namespace BlushParade.Engine.Timing;
 internal sealed class DelayScheduler(IRealClock clock, DebugLog log)
 {
     // Room for a burst of waits (every member of a crowd leaving at once) before the queue grows.
-    private readonly PriorityQueue<DelayEntry, (double Due, long Order)> _pending = new(64);
+    // Its own comparer, made with the scheduler: the default one for the tuple is made lazily, by the
+    // first comparison, which is the first time two waits are pending at once, maybe in play.
+    private readonly PriorityQueue<DelayEntry, (double Due, long Order)> _pending = new(64, DueFirst.Instance);
     private readonly Stack<DelaySource> _idle = new();
     private long _order;
 
@@ -80,4 +82,15 @@ internal sealed class DelayScheduler(IRealClock clock, DebugLog log)
     }
 
     private void Enqueue(int milliseconds, DelayEntry entry) => _pending.Enqueue(entry, (clock.NowMilliseconds + milliseconds, _order++));
+
+    private sealed class DueFirst : IComparer<(double Due, long Order)>
+    {
+        public static readonly DueFirst Instance = new();
+
+        public int Compare((double Due, long Order) x, (double Due, long Order) y)
+        {
+            var due = x.Due.CompareTo(y.Due);
+            return due != 0 ? due : x.Order.CompareTo(y.Order);
+        }
+    }
 }
