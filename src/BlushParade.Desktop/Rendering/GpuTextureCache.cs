@@ -98,7 +98,16 @@ public sealed class GpuTextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            if (texture.IsMipmapped)
+            {
+                Raylib.GenTextureMipmaps(ref gpu);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            }
+            else
+            {
+                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            }
+
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             return gpu;
         }

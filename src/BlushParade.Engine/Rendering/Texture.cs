@@ -31,6 +31,12 @@ public sealed class Texture : Asset
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Asks the host for smaller copies to draw from at a distance, so fine detail such as letters
+    /// stays smooth instead of sparkling; for textures that do not change once applied.
+    /// </summary>
+    public bool IsMipmapped { get; set; }
+
     // The version at which each row last changed, made on the first partial change; rows changed
     // by Apply are all newer than any version a reader holds from before it.
     private int[]? _rowVersions;

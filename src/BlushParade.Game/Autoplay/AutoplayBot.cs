@@ -12,7 +12,8 @@ namespace BlushParade.Game.Autoplay;
 
 /// <summary>
 /// Plays like a person through the same touch input: taps the start screen, then holds a finger
-/// and slides it so the steering target goes where the route planner says, and in the makeup stage
+/// and slides it so the steering target goes where the route planner says (around hazards, to loose
+/// instruments, through the part of a split gate whose colour the crowd holds least), and in the makeup stage
 /// taps the chooser's button of the colour with the most instruments. It reads positions from the
 /// scene each frame and reuses its buffers.
 /// </summary>
@@ -22,6 +23,9 @@ public sealed class AutoplayBot(World world) : IInputSource
     private const int ChoiceFingerId = 8;
     private const int RefreshFrames = 20;
     private const int Room = 512;
+
+    /// <summary>What a member passing through a part of a gate whose colour the crowd lacks is worth to the route.</summary>
+    private const float GateWant = 1.5f;
 
     /// <summary>Frames the open chooser is looked at before a tap, as a person would.</summary>
     private const int ChoiceDelayFrames = 30;
@@ -36,6 +40,8 @@ public sealed class AutoplayBot(World world) : IInputSource
     private readonly List<Instrument> _loose = new(Room);
     private readonly List<Let> _lets = new(Room);
     private readonly List<Instrument> _instruments = new(Room);
+    private readonly List<ColorChangeArea> _gateAreas = new(Room);
+    private readonly List<RouteGate> _gates = new(Room);
     private Vector2 _finger;
     private bool _touching;
     private int _frame;
@@ -206,7 +212,22 @@ public sealed class AutoplayBot(World world) : IInputSource
             }
         }
 
-        var goal = _planner.Choose(centreX, backZ, frontZ, _offsets, _hazards, _pickups);
+        _gates.Clear();
+        for (var i = 0; i < _gateAreas.Count; i++)
+        {
+            var area = _gateAreas[i];
+            if (area.IsAlive && area.IsActiveAndEnabled && area.ColorData is { } colour)
+            {
+                var bounds = area.AreaTrigger.Bounds;
+                // A gate across the whole width recolours everyone wherever the crowd goes.
+                if (bounds.Max.X - bounds.Min.X < _planner.HalfWidth * 2f - 0.01f)
+                {
+                    _gates.Add(new RouteGate(bounds.Min.X, bounds.Max.X, bounds.Min.Z, GateWant * (1f - ShareOf(members, colour))));
+                }
+            }
+        }
+
+        var goal = _planner.Choose(centreX, backZ, frontZ, _offsets, _hazards, _pickups, _gates);
         var target = drag.Transform;
         var error = goal - target.LocalPosition.X;
         var here = camera.WorldToScreen(target.Position);
@@ -216,8 +237,29 @@ public sealed class AutoplayBot(World world) : IInputSource
         _finger += new Vector2(step, 0f);
     }
 
+    /// <summary>The share of the crowd already in <paramref name="colour"/>: the rarer a colour, the more a choice at the stage needs it.</summary>
+    private static float ShareOf(IReadOnlyList<Participant> members, InstrumentColorData colour)
+    {
+        if (members.Count == 0)
+        {
+            return 0f;
+        }
+
+        var count = 0;
+        for (var i = 0; i < members.Count; i++)
+        {
+            if (members[i] is Instrument instrument && ReferenceEquals(instrument.ColorData, colour))
+            {
+                count++;
+            }
+        }
+
+        return count / (float)members.Count;
+    }
+
     private void Refresh(InstrumentGroupControl crowd)
     {
+        world.FindObjectsOfType(_gateAreas);
         _letColliders.Clear();
         world.FindObjectsOfType(_lets);
         for (var i = 0; i < _lets.Count; i++)

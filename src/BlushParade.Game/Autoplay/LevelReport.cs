@@ -6,7 +6,8 @@ namespace BlushParade.Game.Autoplay;
 /// <summary>
 /// How one level went: one JSON line of the run report. <see cref="Girl"/> is the girl's place in
 /// the queue, <see cref="PartsPainted"/> the face parts whose paint grew inside their masks, and
-/// <see cref="PaintedRatio"/> the painted share of all the face's part masks together.
+/// <see cref="PaintedRatio"/> the painted share of all the face's part masks together, and
+/// <see cref="Stars"/> the win card's stars (0 for a level not won).
 /// </summary>
 public readonly record struct LevelReport(
     int Layout,
@@ -18,7 +19,8 @@ public readonly record struct LevelReport(
     int BoxCount,
     int Girl,
     int PartsPainted,
-    float PaintedRatio)
+    float PaintedRatio,
+    int Stars)
 {
     public const string Win = "win";
     public const string Lose = "lose";
@@ -37,6 +39,7 @@ public readonly record struct LevelReport(
         json.Append(",\"girl\":").Append(Girl.ToString(CultureInfo.InvariantCulture));
         json.Append(",\"partsPainted\":").Append(PartsPainted.ToString(CultureInfo.InvariantCulture));
         json.Append(",\"paintedRatio\":").Append(PaintedRatio.ToString("0.####", CultureInfo.InvariantCulture));
+        json.Append(",\"stars\":").Append(Stars.ToString(CultureInfo.InvariantCulture));
         return json.Append('}').ToString();
     }
 }

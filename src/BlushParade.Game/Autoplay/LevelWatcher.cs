@@ -31,6 +31,7 @@ public sealed class LevelWatcher : WorldSystem
     private GirlControl? _girls;
     private int _girl;
     private InstrumentSenderToBox? _sender;
+    private LevelScore? _score;
 
     public IReadOnlyList<LevelReport> Finished => _finished;
 
@@ -85,6 +86,7 @@ public sealed class LevelWatcher : WorldSystem
         _tally.Reset();
         _girls = World.FindObjectOfType<GirlControl>();
         _sender = World.FindObjectOfType<InstrumentSenderToBox>();
+        _score = World.FindObjectOfType<LevelScore>();
         if (World.FindObjectOfType<PaintingCompleter>() is { } completer)
         {
             completer.OnPartStarted += part =>
@@ -153,6 +155,7 @@ public sealed class LevelWatcher : WorldSystem
         var frames = _started ? World.Time.FrameCount - _startFrame : 0;
         var face = _girls?.CurrentFace;
         var ratio = face is null ? 0f : _tally.PaintedRatio(face);
-        return new LevelReport(_layout, outcome, _reachedMakeup, crowd, seconds, frames, box, _girl, _tally.PartsPainted, ratio);
+        var stars = _score?.Stars(outcome == LevelReport.Win) ?? 0;
+        return new LevelReport(_layout, outcome, _reachedMakeup, crowd, seconds, frames, box, _girl, _tally.PartsPainted, ratio, stars);
     }
 }

@@ -55,6 +55,12 @@ public static class ContentFile
             return $"{where} is not a known field; check its spelling";
         }
 
+        // Named first: a list of text is named with its items' type.
+        if (message.Contains("could not be converted", StringComparison.Ordinal) && message.Contains("List`1", StringComparison.Ordinal))
+        {
+            return $"{where} must be a list in [ ]";
+        }
+
         if (message.Contains("System.Int32", StringComparison.Ordinal))
         {
             return $"{where} must be a whole number";
@@ -72,9 +78,7 @@ public static class ContentFile
 
         if (message.Contains("could not be converted", StringComparison.Ordinal))
         {
-            return message.Contains("List`1", StringComparison.Ordinal)
-                ? $"{where} must be a list in [ ]"
-                : $"{where} must be an object in {{ }}";
+            return $"{where} must be an object in {{ }}";
         }
 
         var end = message.IndexOf(". ", StringComparison.Ordinal);

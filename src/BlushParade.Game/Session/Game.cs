@@ -14,6 +14,7 @@ namespace BlushParade.Game.Session;
 public sealed class Game : Behaviour
 {
     public const string SessionsKey = "Sessions";
+    public const string LevelsWonKey = "LevelsWon";
 
     private static readonly WaitSeconds OneSecond = new(1f);
 
@@ -38,6 +39,9 @@ public sealed class Game : Behaviour
         get => World.Current.Preferences.GetInt(SessionsKey);
         set => World.Current.Preferences.SetInt(SessionsKey, value);
     }
+
+    /// <summary>Levels won since the game was installed; the next level's number is one more.</summary>
+    public static int LevelsWon => World.Current.Preferences.GetInt(LevelsWonKey);
 
     public InstrumentGroupControl? InstrumentGroupControl
     {
@@ -84,6 +88,7 @@ public sealed class Game : Behaviour
         Required(_events, "analytics events").SendLevelEnd(_current, SessionCount, isWin, _secondsPlay);
         if (isWin)
         {
+            World.Preferences.SetInt(LevelsWonKey, Saturated(World.Preferences.GetInt(LevelsWonKey)));
             Required(_levelCreate, "level create").NextLevelIndex();
         }
     }

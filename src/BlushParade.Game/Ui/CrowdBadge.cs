@@ -20,9 +20,13 @@ public sealed class CrowdBadge : Behaviour
     [Serialized]
     private TextLabel? _count;
 
-    /// <summary>Where over the followed point the badge sits, in world units.</summary>
+    /// <summary>
+    /// Where the badge sits over the followed point's place on the track, in world units: just
+    /// above the front row and below the words of any gate ahead. It keeps to the track's height
+    /// in a jump, so it never rises into the words of a gate further on.
+    /// </summary>
     [Serialized]
-    private Vector3 _worldOffset = new(0f, 2.4f, -0.6f);
+    private Vector3 _worldOffset = new(0f, 1.1f, -0.3f);
 
     private Camera? _camera;
     private UiRect? _rect;
@@ -77,7 +81,8 @@ public sealed class CrowdBadge : Behaviour
             return;
         }
 
-        var screen = _camera.WorldToScreen(_follow.Position + _worldOffset);
+        var followed = _follow.Position;
+        var screen = _camera.WorldToScreen(new Vector3(followed.X, 0f, followed.Z) + _worldOffset);
         var scale = canvas.ScaleFactor;
         if (scale > 0f)
         {

@@ -26,7 +26,22 @@ public class RoutePlannerTests
 
         var x = _planner.Choose(0f, 0f, 1f, Row, behind, pickups);
 
-        Assert.InRange(x, 0.9f, 1.45f);
+        // The outermost member on that side walks into it, and no further swerve is worth it.
+        Assert.InRange(x + 0.39f, 1.15f, 1.5f);
+    }
+
+    [Fact]
+    public void SteersThePartOfASplitGateItWantsUnderTheCrowdAndIgnoresGatesBehind()
+    {
+        RouteGate[] ahead = [new(-2f, 0f, 4f, 0f), new(0f, 2f, 4f, 1.5f)];
+        RouteGate[] behind = [new(-2f, 0f, -4f, 1.5f), new(0f, 2f, -4f, 0f)];
+
+        var right = _planner.Choose(0f, 0f, 1f, Row, [], [], ahead);
+        var stays = _planner.Choose(0f, 0f, 1f, Row, [], [], behind);
+
+        Assert.True(right - 0.78f >= 0f, $"crowd at {right} still has members over the unwanted part");
+        Assert.True(right + 0.39f + 0.17f < 2f, $"crowd at {right} hangs over the edge");
+        Assert.Equal(0f, stays, 2);
     }
 
     [Fact]

@@ -37,6 +37,15 @@ public class LayoutLoaderTests
     [Theory]
     [InlineData("\"kind\": \"Lipstick\"", "\"kind\": \"Brush\"", "bad.json: pickups[0].kind is \"Brush\"; use one of Lipstick, Mascara.")]
     [InlineData("\"z\": 20, \"colour\": \"Sky\"", "\"z\": 20, \"colour\": \"Teal\"", "bad.json: gates[0].colour is \"Teal\"")]
+    [InlineData("\"colour\": \"Sky\" }", "\"colours\": [\"Rose\"] }", "bad.json: gates[0].colours lists 1; write 2 or 3 colours side by side, or one \"colour\" for the whole width.")]
+    [InlineData("\"colour\": \"Sky\" }", "\"colours\": [\"Rose\", \"Sky\", \"Rose\", \"Sky\"] }", "bad.json: gates[0].colours lists 4;")]
+    [InlineData("\"colour\": \"Sky\" }", "\"colours\": [\"Rose\", \"Teal\"] }", "bad.json: gates[0].colours[1] is \"Teal\"; use one of Rose, Sky.")]
+    [InlineData("\"colour\": \"Sky\" }", "\"colours\": [\"Rose\", null] }", "bad.json: gates[0].colours[1] is null; use one of Rose, Sky.")]
+    [InlineData("\"colour\": \"Sky\" }", "\"colours\": [\"Sky\", \"Sky\"] }", "bad.json: gates[0].colours[1] is \"Sky\" again; give each side its own colour.")]
+    [InlineData("\"colour\": \"Sky\" }", "\"colour\": \"Sky\", \"colours\": [\"Rose\", \"Sky\"] }", "bad.json: gates[0].colour is \"Sky\" beside \"colours\"; write one colour for a whole-width gate or a list for colours side by side, not both.")]
+    [InlineData("\"colour\": \"Sky\" }", "\"colours\": \"Sky\" }", "bad.json: gates[0].colours must be a list in [ ].")]
+    [InlineData("\"length\": 90", "\"length\": 90, \"par\": 0", "bad.json: par is 0; use a crowd of 1 to 500 for the second star, or leave the field out.")]
+    [InlineData("\"length\": 90", "\"length\": 90, \"par\": 2.5", "bad.json: par must be a whole number.")]
     [InlineData("\"z\": 40 }", "\"z\": 400 }", "bad.json: jumps[0].z is 400; place it between 0 and the layout's length 90.")]
     [InlineData("\"side\": \"right\"", "\"side\": \"up\"", "bad.json: curlers[0].side is \"up\"")]
     [InlineData("\"type\": \"wall\"", "\"type\": \"ramp\"", "bad.json: obstacles[0].type is \"ramp\"")]
@@ -82,6 +91,19 @@ public class LayoutLoaderTests
         Assert.DoesNotContain('\n', error.Message);
         Assert.DoesNotContain("System.", error.Message);
         Assert.DoesNotContain("`", error.Message);
+    }
+
+    [Fact]
+    public void ASplitGateListsItsColoursLeftToRightAndTheParIsTheLayoutsOrHalfOfWhatTheTrackOffers()
+    {
+        var split = Loader.Parse("split.json", Valid.Replace("\"colour\": \"Sky\" }", "\"colours\": [\"Sky\", \"Rose\"] }").Replace("\"length\": 90", "\"length\": 90, \"par\": 7"));
+        var whole = Loader.Parse("whole.json", Valid);
+
+        Assert.Equal(["Sky", "Rose"], Enumerable.Range(0, split.Gates[0].AreaCount).Select(split.Gates[0].AreaColour));
+        Assert.Equal(["Sky"], Enumerable.Range(0, whole.Gates[0].AreaCount).Select(whole.Gates[0].AreaColour));
+        Assert.Equal(7, LayoutPar.Of(split, startingCrowd: 5));
+        // Five starting and three loose instruments: half of eight.
+        Assert.Equal(4, LayoutPar.Of(whole, startingCrowd: 5));
     }
 
     [Theory]

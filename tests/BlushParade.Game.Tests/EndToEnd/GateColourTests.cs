@@ -11,7 +11,7 @@ public class GateColourTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void InAutoplayEveryMemberThatPassesAGateHasItsColour(int layout)
+    public void InAutoplayEveryMemberThatPassesAGateHasTheColourOfThePartItsCentreCrossed(int layout)
     {
         using var run = new GameRun(layout);
         var session = new AutoplaySession(run.World, 1);
@@ -38,7 +38,10 @@ public class GateColourTests
                     for (var g = 0; g < gates.Count; g++)
                     {
                         var gateZ = gates[g].Transform.Position.Z;
-                        if (before < gateZ && z >= gateZ)
+                        // Parts of a split gate stand side by side: each is judged by the members whose centre crosses it.
+                        var bounds = gates[g].AreaTrigger.Bounds;
+                        var x = instrument.Transform.Position.X;
+                        if (before < gateZ && z >= gateZ && x >= bounds.Min.X && x < bounds.Max.X)
                         {
                             passes[g]++;
                             if (instrument.ColorData != gates[g].ColorData)
@@ -55,6 +58,10 @@ public class GateColourTests
 
         Assert.True(session.Watcher.HasReachedMakeup);
         Assert.Empty(wrong);
-        Assert.All(passes, count => Assert.True(count >= 3, $"only {count} members passed a gate"));
+        // The crowd goes through every gate, though it may leave one part of a split gate untouched.
+        foreach (var gate in gates.Select((area, g) => (area.Transform.Position.Z, passes[g])).GroupBy(a => a.Z))
+        {
+            Assert.True(gate.Sum(a => a.Item2) >= 3, $"only {gate.Sum(a => a.Item2)} members passed the gate at {gate.Key}");
+        }
     }
 }

@@ -70,10 +70,12 @@ public class RunnerLevelTests
     }
 
     [Fact]
-    public void DraggingHardLeftLosesAndTheRestartedLevelCountsAsTheSecond()
+    public void WithTheWalkwayBoundLiftedDraggingHardLeftLosesAndTheRestartedLevelCountsAsTheSecond()
     {
         using var run = new GameRun(0);
         run.Frames(10);
+        // Steering alone keeps the crowd on the walkway; without that bound a hard drag walks it off the side.
+        run.World.FindObjectOfType<DragOneSide>()!.HalfWidth = float.PositiveInfinity;
         run.Tap();
         run.Touch.Down(1, run.Camera.ViewportSize * new Vector2(0.5f, 0.3f));
         for (var step = 1; step <= 20; step++)

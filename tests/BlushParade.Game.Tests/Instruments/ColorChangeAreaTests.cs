@@ -41,6 +41,49 @@ public class ColorChangeAreaTests
         Assert.Equal(new Vector3(0f, 0f, 5f), world.FindObjectsOfType<Transform>().First(t => t.Name == "poof").Position);
     }
 
+    [Theory]
+    [InlineData(-1f, -1f, "Mint")]
+    [InlineData(0.8f, 0.8f, "Rose")]
+    // Touching both parts, centre on the right.
+    [InlineData(0.05f, 0.05f, "Rose")]
+    [InlineData(-0.05f, -0.05f, "Mint")]
+    // Steered over the line on the way through: the part its centre crosses the middle in.
+    [InlineData(-0.1f, 0.1f, "Rose")]
+    [InlineData(0.1f, -0.1f, "Mint")]
+    public void ASplitGateGivesAMemberTheColourOfThePartItsCentreCrossesOnce(float enterX, float crossX, string expected)
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        new SceneObject("poof effect").AddComponent<PoofEffect>().Template = SceneObject.CreateTemplate("poof");
+        foreach (var (x, colour) in (ReadOnlySpan<(float, InstrumentColorData)>)[(-1f, InstrumentFixture.Mint), (1f, InstrumentFixture.Rose)])
+        {
+            var part = new SceneObject("gate part");
+            part.Transform.Position = new Vector3(x, 0f, 5f);
+            part.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 0.4f);
+            part.AddComponent<ColorChangeArea>().ColorData = colour;
+        }
+
+        var instrument = InstrumentFixture.Create(world);
+        instrument.GetComponent<Collider>()!.IsTrigger = true;
+        instrument.ColorData = InstrumentFixture.Sky;
+        instrument.ColorChanger.ChangeColor(InstrumentFixture.Sky);
+        world.StepFrames(1);
+
+        // In the gate's box, before its middle, then past it.
+        instrument.Transform.Position = instrument.EndPosition = new Vector3(enterX, 0f, 4.9f);
+        world.StepFrames(1);
+        var before = instrument.ColorData;
+        instrument.Transform.Position = instrument.EndPosition = new Vector3(crossX, 0f, 5.1f);
+        world.StepFrames(1);
+        instrument.Transform.Position = instrument.EndPosition = new Vector3(crossX, 0f, 6f);
+        world.StepFrames(2);
+
+        Assert.Same(InstrumentFixture.Sky, before);
+        Assert.Equal(expected, instrument.ColorData.Name);
+        Assert.True(InstrumentFixture.Shows(instrument, instrument.ColorData));
+        Assert.Equal(1, world.FindObjectsOfType<Transform>().Count(t => t.Name == "poof"));
+    }
+
     private static void MoveThroughGate(World world, Instrument instrument)
     {
         instrument.Transform.Position = Vector3.Zero;

@@ -15,6 +15,10 @@ public static class GateLook
 {
     public const float Height = 2.2f;
 
+    /// <summary>Letters this tall at most, centred this high: the word stays above the crowd walking under it.</summary>
+    private const float SignHeight = 0.6f;
+    private const float SignCentre = 1.78f;
+
     public static SceneObject Build(Transform parent, InstrumentColorData color, float width = WalkwayLook.Width)
     {
         ArgumentNullException.ThrowIfNull(color);
@@ -36,16 +40,17 @@ public static class GateLook
         var name = color.Name ?? string.Empty;
         var letters = library.CachedDecal($"Gate.Name.{name}", $"Letters {name}", () => LetterTexture.Render(name, Color.White, LookColors.PlumText));
         var texture = letters.Texture!;
-        var signWidth = Math.Min(width * 0.95f, Height * 0.55f * texture.Width / texture.Height);
+        texture.IsMipmapped = true;
+        var signWidth = Math.Min(width * 0.9f, SignHeight * texture.Width / texture.Height);
         var signHeight = signWidth * texture.Height / texture.Width;
         var plane = library.Mesh("Unit.Plane", () => Primitives.Plane(1f, 1f));
         var size = new Vector3(signWidth, 1f, signHeight);
         // The plane faces +y; tipping it back by −90° about x turns its face toward −z and keeps the text upright;
         // turning that half round about y gives the face toward +z, reading the right way from behind.
-        var grow = LookParts.Add("Name", root.Transform, plane, letters, new Vector3(0f, Height * 0.62f, -0.05f), size, new Vector3(-90f, 0f, 0f)).AddComponent<DistanceScale>();
-        // Long names already fill the gate; they grow only a little past its posts.
-        grow.LargestScale = Math.Clamp(width * 1.3f / signWidth, 1f, grow.LargestScale);
-        LookParts.Add("Name Back", root.Transform, plane, letters, new Vector3(0f, Height * 0.62f, 0.05f), size, new Vector3(-90f, 180f, 0f));
+        var grow = LookParts.Add("Name", root.Transform, plane, letters, new Vector3(0f, SignCentre, -0.05f), size, new Vector3(-90f, 0f, 0f)).AddComponent<DistanceScale>();
+        // Far names grow, but never past their own part of the gate: split gates keep one word per part.
+        grow.LargestScale = Math.Clamp(width * 0.98f / signWidth, 1f, grow.LargestScale);
+        LookParts.Add("Name Back", root.Transform, plane, letters, new Vector3(0f, SignCentre, 0.05f), size, new Vector3(-90f, 180f, 0f));
         parent.SceneObject.AddComponent<GateFade>().Panel = panel.GetComponent<MeshRenderer>();
         return root;
     }

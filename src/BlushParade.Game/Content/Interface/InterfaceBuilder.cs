@@ -39,6 +39,9 @@ public sealed class InterfaceBuilder(InterfaceArt art)
 
     public RunHud Hud { get; private set; } = null!;
 
+    /// <summary>The win card's stars and title; the scene gives it the level's score.</summary>
+    public WinStars WinStars { get; private set; } = null!;
+
     public void Build(InstrumentsBox box, HudSetup hud)
     {
         var root = new SceneObject("Canvas");
@@ -75,7 +78,8 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         var content = UiFactory.Fill("HudContent", rect.Transform);
         Hud.Content = content.SceneObject;
 
-        var bar = UiFactory.Element("Progress", content.Transform, new Vector2(0.5f, 1f), new Vector2(640f, 34f), new Vector2(0f, -96f));
+        // Both kept in the top strip of the view, above the far end of the track where the gates ahead come into sight.
+        var bar = UiFactory.Element("Progress", content.Transform, new Vector2(0.5f, 1f), new Vector2(640f, 26f), new Vector2(40f, -132f));
         UiFactory.Image(bar, new Color(0.23f, 0.12f, 0.29f, 0.3f), art.Pill);
         var fill = UiFactory.Fill("Fill", bar.Transform);
         fill.AnchorMax = new Vector2(0f, 1f);
@@ -86,9 +90,9 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         progress.StartZ = setup.StartZ;
         progress.EndZ = setup.EndZ;
 
-        var title = UiFactory.Element("LevelName", content.Transform, new Vector2(0.5f, 1f), new Vector2(460f, 84f), new Vector2(0f, -172f));
+        var title = UiFactory.Element("LevelName", content.Transform, new Vector2(0.5f, 1f), new Vector2(700f, 76f), new Vector2(40f, -64f));
         UiFactory.Image(title, new Color(1f, 1f, 1f, 0.82f), art.Pill);
-        UiFactory.Label(UiFactory.Fill("Name", title.Transform), setup.LevelName, 50f, UiFactory.Ink);
+        UiFactory.Label(UiFactory.Fill("Name", title.Transform), HudSetup.Title(setup.LevelNumber, setup.LevelName), 48f, UiFactory.Ink);
 
         // Placed where the crowd first stands; the badge follows it from the first frame on.
         var badge = UiFactory.Element("CrowdBadge", content.Transform, Vector2.Zero, new Vector2(132f, 84f), new Vector2(540f, 900f));
@@ -152,12 +156,17 @@ public sealed class InterfaceBuilder(InterfaceArt art)
 
         var card = UiFactory.Element("Card", rect.Transform, new Vector2(0.5f, 0.17f), new Vector2(860f, 560f));
         UiFactory.Image(card, Card, art.Panel);
-        foreach (var (x, y, size) in (ReadOnlySpan<(float, float, float)>)[(0.24f, 0.86f, 150f), (0.5f, 0.93f, 200f), (0.76f, 0.86f, 150f)])
+        ReadOnlySpan<(float X, float Y, float Size)> stars = [(0.24f, 0.86f, 150f), (0.5f, 0.93f, 200f), (0.76f, 0.86f, 150f)];
+        var images = new Image[stars.Length];
+        for (var i = 0; i < stars.Length; i++)
         {
-            UiFactory.Image(UiFactory.Element("Star", card.Transform, new Vector2(x, y), new Vector2(size)), Color.White, art.Star);
+            images[i] = UiFactory.Image(UiFactory.Element("Star", card.Transform, new Vector2(stars[i].X, stars[i].Y), new Vector2(stars[i].Size)), Color.White, art.Star);
         }
 
-        UiFactory.Label(UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.53f), new Vector2(800f, 140f)), InterfaceTexts.Won, 110f, UiFactory.Ink);
+        WinStars = card.SceneObject.AddComponent<WinStars>();
+        WinStars.Stars = images;
+        WinStars.Titles = [InterfaceTexts.WonOneStar, InterfaceTexts.WonTwoStars, InterfaceTexts.Won];
+        WinStars.Title = UiFactory.Label(UiFactory.Element("Title", card.Transform, new Vector2(0.5f, 0.53f), new Vector2(800f, 140f)), InterfaceTexts.Won, 110f, UiFactory.Ink);
         // Clear of the card's pink rim, as on the lose card.
         WinScreen.Restart = UiFactory.Button("Next", card.Transform, new Vector2(0.5f, 0.25f), new Vector2(560f, 160f), Vector2.Zero, InterfaceTexts.Next, Accent, art.Pill);
         UiFactory.KeyCaption(WinScreen.Restart, InterfaceTexts.Next, InterfaceTexts.NextWithKey, InterfaceTexts.NextWithPad);

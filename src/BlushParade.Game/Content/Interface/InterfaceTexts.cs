@@ -15,6 +15,12 @@ public static class InterfaceTexts
     public const string KeysToSteer = "A/D or ←/→ to steer";
     public const string StickToSteer = "Stick or d-pad to steer";
 
+    /// <summary>The level's number and name over the run.</summary>
+    public const string LevelTitle = "Level {0} · {1}";
+
+    // The win card's title by stars: one, two, three.
+    public const string WonOneStar = "Nice!";
+    public const string WonTwoStars = "Great!";
     public const string Won = "Gorgeous!";
     public const string Next = "Next";
     public const string NextWithKey = "Next (Enter)";

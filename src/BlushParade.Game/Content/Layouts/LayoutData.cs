@@ -8,6 +8,9 @@ public sealed class LayoutData
     /// <summary>Where the painting area begins.</summary>
     public float Length { get; set; }
 
+    /// <summary>The crowd that should reach the stage for a second star; none means <see cref="LayoutPar"/>'s default.</summary>
+    public int? Par { get; set; }
+
     public List<PickupData> Pickups { get; set; } = [];
 
     public List<GateData> Gates { get; set; } = [];

@@ -63,10 +63,15 @@ public sealed class LayoutLoader(LayoutRules rules)
 
             CheckPickupsClearOfAreas();
 
+            if (data.Par is < 1 or > LayoutRules.MostPar)
+            {
+                Fail("par", $"is {data.Par}; use a crowd of 1 to {LayoutRules.MostPar} for the second star, or leave the field out");
+            }
+
             for (var i = 0; i < data.Gates.Count; i++)
             {
                 OnTrack($"gates[{i}]", data.Gates[i].Z);
-                Known($"gates[{i}]", "colour", data.Gates[i].Colour, rules.Colours);
+                CheckGateColours($"gates[{i}]", data.Gates[i]);
                 if (GateSpacing.TooClose(data, data.Gates[i]) is var (breaker, needed))
                 {
                     Fail($"gates[{i}].z", $"is {Number(data.Gates[i].Z)}, closer than {Number(needed)} after {breaker}; move the gate on so the crowd is back in formation when it gets there");
@@ -100,6 +105,34 @@ public sealed class LayoutLoader(LayoutRules rules)
                     {
                         Fail($"obstacles[{i}].z", $"is {Number(data.Obstacles[i].Z)}, where the crowd lands after the jump at {Number(jump.Z)}; keep {Number(JumpData.LandingClearance)} after a jump free of obstacles");
                     }
+                }
+            }
+        }
+
+        private void CheckGateColours(string entry, GateData gate)
+        {
+            if (gate.Colours is not { } colours)
+            {
+                Known(entry, "colour", gate.Colour, rules.Colours);
+                return;
+            }
+
+            if (!string.IsNullOrEmpty(gate.Colour))
+            {
+                Fail($"{entry}.colour", $"is {Quoted(gate.Colour)} beside \"colours\"; write one colour for a whole-width gate or a list for colours side by side, not both");
+            }
+
+            if (colours.Count is < 2 or > GateData.MostColours)
+            {
+                Fail($"{entry}.colours", $"lists {colours.Count}; write 2 or {GateData.MostColours} colours side by side, or one \"colour\" for the whole width");
+            }
+
+            for (var k = 0; k < colours.Count; k++)
+            {
+                Known(entry, $"colours[{k}]", colours[k], rules.Colours);
+                if (colours.IndexOf(colours[k]) < k)
+                {
+                    Fail($"{entry}.colours[{k}]", $"is {Quoted(colours[k])} again; give each side its own colour");
                 }
             }
         }

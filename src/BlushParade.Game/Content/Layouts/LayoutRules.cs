@@ -27,6 +27,9 @@ public sealed class LayoutRules
     /// <summary>Each list holds at most this many entries per unit of track length.</summary>
     public float EntriesPerUnit { get; init; } = 1f;
 
+    /// <summary>The largest crowd a layout may ask for at the stage.</summary>
+    public const int MostPar = 500;
+
     /// <summary>Far more than any layout needs; keeps a hostile file from being read into memory.</summary>
     public int MaxFileBytes { get; init; } = 256 * 1024;
 }

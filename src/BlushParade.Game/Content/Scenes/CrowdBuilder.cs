@@ -31,6 +31,9 @@ public sealed class CrowdBuilder(ContentLibrary library)
         var control = new SceneObject("Instrument Crowd").AddComponent<InstrumentGroupControl>();
         control.ParentForParticipants = container.Transform;
         area.GroupControl = control;
+        var span = taker.AddComponent<TakerSpan>();
+        span.Box = takerBox;
+        span.Crowd = control;
 
         var trails = new TrailShowHandler { DefaultSettings = new TrailParameters(TrailTemplate(), null, false, Quaternion.Identity, new Vector3(0f, 0.03f, -0.05f)) };
         var formation = new PositionSetHandler

@@ -112,14 +112,22 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
 
     private void BuildGate(Transform parent, GateData gate)
     {
-        var colour = palette[gate.Colour];
-        var area = Child($"Gate {gate.Colour}", parent, new Vector3(0f, 0f, gate.Z));
-        var box = area.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 1.5f, 0f);
-        box.Size = new Vector3(WalkwayLook.Width, 3f, 0.4f);
-        box.IsTrigger = true;
-        area.AddComponent<ColorChangeArea>().ColorData = colour;
-        GateLook.Build(area.Transform, colour);
+        // Side by side, left to right, each over an equal part of the width: a member takes the
+        // colour of the part its centre is in.
+        var count = gate.AreaCount;
+        var width = WalkwayLook.Width / count;
+        for (var i = 0; i < count; i++)
+        {
+            var colour = palette[gate.AreaColour(i)];
+            var x = -HalfWidth + width * (i + 0.5f);
+            var area = Child($"Gate {colour.Name}", parent, new Vector3(x, 0f, gate.Z));
+            var box = area.AddComponent<BoxCollider>();
+            box.Center = new Vector3(0f, 1.5f, 0f);
+            box.Size = new Vector3(width, 3f, 0.4f);
+            box.IsTrigger = true;
+            area.AddComponent<ColorChangeArea>().ColorData = colour;
+            GateLook.Build(area.Transform, colour, width);
+        }
     }
 
     private static void BuildJump(Transform parent, JumpData jump)

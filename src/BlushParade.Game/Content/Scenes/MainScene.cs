@@ -1,10 +1,15 @@
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Physics;
+using BlushParade.Game.Art.Looks;
 using BlushParade.Game.Content.Interface;
+using BlushParade.Game.Content.Layouts;
 using BlushParade.Game.Input;
+using BlushParade.Game.Instruments;
+using BlushParade.Game.Session;
 using BlushParade.Game.Sound;
 using BlushParade.Game.Track;
 using BlushParade.Game.Ui;
+using GameSession = BlushParade.Game.Session.Game;
 
 namespace BlushParade.Game.Content.Scenes;
 
@@ -53,12 +58,14 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
 
         var crowds = new CrowdBuilder(library);
         var crowd = crowds.InstrumentCrowd(container, vibration, swipe, follow, drag);
+        drag.Crowd = crowd;
+        drag.HalfWidth = WalkwayLook.Width * 0.5f;
         var fruits = CrowdBuilder.FruitCrowd(vibration, drag);
         CrowdBuilder.JumpChecks(crowd, fruits);
         var (game, box) = SessionBuilder.Build(crowd, drag, levelCreate);
 
         var ui = new InterfaceBuilder(art);
-        ui.Build(box, new HudSetup(crowd, container.Transform, container.Transform.Position.Z, trackLength, layout.Name));
+        ui.Build(box, new HudSetup(crowd, container.Transform, container.Transform.Position.Z, trackLength, GameSession.LevelsWon + 1, layout.Name));
         var start = ui.StartScreenObject.AddComponent<StartScreen>();
         start.Next = ui.StartControl;
         start.Game = game;
@@ -71,6 +78,12 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         portrait.Completer = completer;
         portrait.Girls = completer.Transform.Parent!.SceneObject.GetComponentInChildren<Painting.GirlControl>();
         portrait.LayoutName = layout.Name;
+        var score = new SceneObject("Level Score").AddComponent<LevelScore>();
+        score.Crowd = crowd;
+        score.Area = area;
+        score.Completer = completer;
+        score.Par = LayoutPar.Of(layout, Enum.GetValues<InstrumentType>().Length);
+        ui.WinStars.Score = score;
         // One button per palette colour: a request never offers more colours than the palette has.
         ChooserBuilder.Build(ui.ScreenSystem.Transform, completer, library.Palette.All.Count);
     }

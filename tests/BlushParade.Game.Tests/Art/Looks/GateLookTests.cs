@@ -47,7 +47,9 @@ public class GateLookTests
         var passed = names[0].Factor;
 
         Assert.True(gates.Count >= 2);
-        Assert.InRange(far, 1.5f, 1.6f);
+        // Grown as far as its own part of the gate allows, which for every shipped word is well past its size.
+        Assert.Equal(names[^1].LargestScale, far, 3);
+        Assert.InRange(far, 1.1f, 1.6f);
         Assert.Equal(1f, passed);
         Assert.True(gates[0].IsFading, $"crowd at {run.Crowd.ParentForParticipants!.Position.Z}, gate at {first}");
         Assert.InRange(gates[0].Alpha, 0f, fullAlpha * 0.5f);
