@@ -1,12 +1,18 @@
+using BlushParade.Engine.Diagnostics;
+using BlushParade.Game.Content;
 using Raylib_cs;
 
 namespace BlushParade.Desktop.Rendering;
 
-/// <summary>DejaVu Sans (regular and bold) when installed, raylib's built-in font otherwise.</summary>
+/// <summary>
+/// The interface's fonts, shipped with the game in <c>content/fonts</c> (DejaVu Sans, regular and
+/// bold), so the game looks the same on every machine whatever fonts it has; raylib's built-in
+/// font, with one warning, when the files are missing.
+/// </summary>
 public sealed class FontSet : IDisposable
 {
-    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
 
     /// <summary>Glyph size in the atlas; text is scaled from it.</summary>
     public const int AtlasSize = 64;
@@ -14,11 +20,20 @@ public sealed class FontSet : IDisposable
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
-    public FontSet()
+    public FontSet(DebugLog? log = null, string? directory = null)
     {
-        (Regular, _ownsRegular) = Load(RegularPath);
-        (Bold, _ownsBold) = Load(BoldPath);
+        directory ??= ContentPaths.Fonts;
+        (Regular, _ownsRegular) = Load(Path.Combine(directory, RegularFile), log);
+        (Bold, _ownsBold) = Load(Path.Combine(directory, BoldFile), log);
     }
+
+    /// <summary>
+    /// Every character the atlases hold: Latin-1, the general punctuation (dashes, quotes, the
+    /// ellipsis) and the four arrows, which covers every text the interface and the content show.
+    /// </summary>
+    public static IReadOnlyList<int> Codepoints => AtlasCodepoints;
+
+    private static readonly int[] AtlasCodepoints = MakeCodepoints();
 
     public Font Regular { get; }
 
@@ -28,22 +43,32 @@ public sealed class FontSet : IDisposable
 
     public bool IsBuiltIn(Font font) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
 
-    private static (Font Font, bool Owned) Load(string path)
+    private static int[] MakeCodepoints()
+    {
+        var codepoints = new List<int>();
+        foreach (var (first, last) in (ReadOnlySpan<(int, int)>)[(0x20, 0x7E), (0xA0, 0xFF), (0x2010, 0x2027), (0x2190, 0x2193)])
+        {
+            for (var c = first; c <= last; c++)
+            {
+                codepoints.Add(c);
+            }
+        }
+
+        return [.. codepoints];
+    }
+
+    private static (Font Font, bool Owned) Load(string path, DebugLog? log)
     {
         if (!File.Exists(path))
         {
+            log?.Warning($"The font {path} is missing, so the interface is drawn in a plain font; reinstall the game to get it back.");
             return (Raylib.GetFontDefault(), false);
         }
 
-        var codepoints = new int[255 - 32 + 1];
-        for (var i = 0; i < codepoints.Length; i++)
-        {
-            codepoints[i] = 32 + i;
-        }
-
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontEx(path, AtlasSize, AtlasCodepoints, AtlasCodepoints.Length);
         if (font.GlyphCount == 0)
         {
+            log?.Warning($"The font {path} could not be read, so the interface is drawn in a plain font; reinstall the game to get it back.");
             return (Raylib.GetFontDefault(), false);
         }
 

@@ -21,11 +21,12 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(World world)
     {
+        Fonts = new FontSet(world.Log);
         _world = new WorldPainter(world.Log, _textures, Stats);
         _ui = new UiPainter(Fonts, _textures, Stats);
     }
 
-    public FontSet Fonts { get; } = new();
+    public FontSet Fonts { get; }
 
     /// <summary>The interface graphic drawn lighter this frame, for the mouse's hover or the pad's focus.</summary>
     public Engine.Ui.Graphic? Highlighted

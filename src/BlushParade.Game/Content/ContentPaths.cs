@@ -8,4 +8,6 @@ public static class ContentPaths
     public static string Layouts => Path.Combine(Root, "layouts");
 
     public static string Girls => Path.Combine(Root, "girls");
+
+    public static string Fonts => Path.Combine(Root, "fonts");
 }
