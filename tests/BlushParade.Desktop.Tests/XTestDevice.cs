@@ -23,6 +23,9 @@ public sealed partial class XTestDevice : IDisposable
     public const ulong Return = 0xff0d;
     public const ulong F11 = 0xffc8;
     public const ulong LeftAlt = 0xffe9;
+    public const ulong G = 0x67;
+    public const ulong Down = 0xff54;
+    private const uint WheelDownButton = 5;
 
     private readonly IntPtr _display = XOpenDisplay(IntPtr.Zero);
 
@@ -59,6 +62,14 @@ public sealed partial class XTestDevice : IDisposable
     public void KeyDown(ulong keysym) => Key(keysym, pressed: true);
 
     public void KeyUp(ulong keysym) => Key(keysym, pressed: false);
+
+    /// <summary>One notch of the mouse wheel towards the user (X reports it as a click of button 5).</summary>
+    public void WheelDown()
+    {
+        XTestFakeButtonEvent(_display, WheelDownButton, 1, 0);
+        XTestFakeButtonEvent(_display, WheelDownButton, 0, 0);
+        Sync();
+    }
 
     public void Dispose() => XCloseDisplay(_display);
 

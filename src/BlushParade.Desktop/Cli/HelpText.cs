@@ -12,8 +12,8 @@ public static class HelpText
         Keys:
           A/D or arrows steer; Enter or Space presses the screen's button;
           1-9 pick a chooser button; Esc pauses and resumes; M mutes;
-          F11 or Alt+Enter toggles fullscreen. A gamepad plays too: stick or
-          d-pad steer, A presses, Start pauses.
+          F11 or Alt+Enter toggles fullscreen; G opens the gallery from the start.
+          A gamepad plays too: stick or d-pad steer, A presses, Start pauses.
 
         """;
 }

@@ -236,7 +236,7 @@ public sealed class WindowHost : IDisposable
 
     private void HandleKeys()
     {
-        if (_keys.WasPressed(KeyboardKey.Escape))
+        if (!GalleryKeys.Handle(_world, _keys) && _keys.WasPressed(KeyboardKey.Escape))
         {
             TogglePause();
         }

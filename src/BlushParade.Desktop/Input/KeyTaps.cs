@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Game.Gallery;
 using BlushParade.Game.Ui;
 using Raylib_cs;
 
@@ -17,7 +18,7 @@ public sealed class KeyTaps
 {
     private readonly List<(KeyboardKey Key, TapTargetFinder Find)> _bindings = [];
 
-    /// <summary>Enter, keypad Enter and Space press the shown screen's main button, else the open chooser's first button.</summary>
+    /// <summary>Enter, keypad Enter and Space press the shown screen's main button, else the open chooser's first button; G opens the gallery from the start screen.</summary>
     public static KeyTaps Default()
     {
         var taps = new KeyTaps();
@@ -26,6 +27,8 @@ public sealed class KeyTaps
             taps.Bind(key, MainButton.TryFindPressPoint);
             taps.Bind(key, FirstChooserButton);
         }
+
+        taps.Bind(KeyboardKey.G, PressPoints.TryFind<GalleryButton>);
 
         return taps;
     }

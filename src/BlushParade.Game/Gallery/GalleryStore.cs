@@ -108,8 +108,22 @@ public sealed class GalleryStore(string folder)
         return entries;
     }
 
-    /// <summary>Writes the index again from the pictures present (after <see cref="Load"/> found it damaged).</summary>
-    public void Repair(IReadOnlyList<GalleryEntry> entries) => new AtomicFileWriter(IndexPath).Write(GalleryIndex.Write(entries));
+    /// <summary>Writes the index again from the pictures present (after <see cref="Load"/> found it damaged); returns the warning that tells the player.</summary>
+    public string Repair(IReadOnlyList<GalleryEntry> entries)
+    {
+        try
+        {
+            new AtomicFileWriter(IndexPath).Write(GalleryIndex.Write(entries));
+            return DamagedIndexWarning;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"The gallery index {IndexPath} is damaged and could not be made again ({ex.Message}); the gallery shows its pictures without it.";
+        }
+    }
+
+    /// <summary>The one line for an index found damaged and made again.</summary>
+    public string DamagedIndexWarning => $"The gallery index {IndexPath} was damaged; it has been made again from the pictures in its folder.";
 
     /// <summary>The bytes of a gallery picture, or null when it is missing, no regular file or too big to be one.</summary>
     public byte[]? ReadPicture(string file)

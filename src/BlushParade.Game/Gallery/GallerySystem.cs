@@ -30,6 +30,9 @@ public sealed class GallerySystem : WorldSystem
     /// <summary>The file name of the newest portrait saved in this world, or none.</summary>
     public string? LatestFile { get; private set; }
 
+    /// <summary>The gallery screen while it is up: what Esc, the wheel and the arrow keys act on.</summary>
+    public GalleryScreen? ShownScreen { get; internal set; }
+
     /// <summary>Takes the girl as she sits now, before any paint; false when she cannot be drawn.</summary>
     public bool BeginSitting(Girl girl)
     {

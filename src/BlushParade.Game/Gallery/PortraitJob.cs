@@ -112,7 +112,7 @@ public sealed class PortraitJob
             SavedAs = entry.File;
             if (rebuilt)
             {
-                Log?.Warning($"The gallery index {store.IndexPath} was damaged; it has been made again from the pictures in its folder.");
+                Log?.Warning(store.DamagedIndexWarning);
             }
 
             if (!store.HasBefore(Girl) && Sitting.Bare is { } bare)

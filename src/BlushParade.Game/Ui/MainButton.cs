@@ -16,25 +16,5 @@ public sealed class MainButton : Behaviour
     /// The centre of the first shown main button that a press there would reach (nothing covers
     /// it), in screen pixels with the origin at the bottom-left; false when no screen offers one.
     /// </summary>
-    public static bool TryFindPressPoint(World world, out Vector2 point)
-    {
-        var ui = world.GetSystem<UiInput>();
-        foreach (var button in world.FindObjectsOfType<MainButton>())
-        {
-            if (!button.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            var centre = button.GetComponent<UiRect>()!.ScreenRect.Center;
-            if (ui.Raycast(centre) is { } hit && hit.Transform.IsChildOf(button.Transform))
-            {
-                point = centre;
-                return true;
-            }
-        }
-
-        point = default;
-        return false;
-    }
+    public static bool TryFindPressPoint(World world, out Vector2 point) => PressPoints.TryFind<MainButton>(world, out point);
 }

@@ -3,6 +3,7 @@ using BlushParade.Engine.Audio;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Ui;
+using BlushParade.Game.Gallery;
 using BlushParade.Game.Screens;
 using BlushParade.Game.Session;
 using BlushParade.Game.Ui;
@@ -37,6 +38,8 @@ public sealed class InterfaceBuilder(InterfaceArt art)
 
     public LoseScreen LoseScreen { get; private set; } = null!;
 
+    public GalleryScreen GalleryScreen { get; private set; } = null!;
+
     public RunHud Hud { get; private set; } = null!;
 
     /// <summary>The win card's stars and title; the scene gives it the level's score.</summary>
@@ -56,7 +59,10 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         BuildPainting(root.Transform, box);
         BuildWin(root.Transform);
         LoseScreen = BuildEnd<LoseScreen>(root.Transform, "LoseScreen", InterfaceTexts.Lost, (InterfaceTexts.TryAgain, InterfaceTexts.TryAgainWithKey, InterfaceTexts.TryAgainWithPad), art.SadFace);
-        Hud.HideWhile.AddRange([PaintingScreen, WinScreen, LoseScreen]);
+        var gallery = new GalleryBuilder(art);
+        GalleryScreen = gallery.Build(root.Transform, StartScreenObject);
+        gallery.AddWinPortrait(WinScreen.Transform);
+        Hud.HideWhile.AddRange([PaintingScreen, WinScreen, LoseScreen, GalleryScreen]);
         BuildSpeaker(root.Transform);
     }
 

@@ -31,6 +31,16 @@ public static class InterfaceTexts
     public const string TryAgainWithKey = "Try again (Enter)";
     public const string TryAgainWithPad = "Try again (A)";
 
+    public const string Gallery = "Gallery";
+    public const string GalleryWithKey = "Gallery (G)";
+    public const string Back = "Back";
+    public const string BackWithKey = "Back (Esc)";
+    public const string GalleryEmpty = "No looks saved yet";
+    public const string GalleryHowToFill = "Win a level and her finished";
+    public const string GalleryHowToFillEnd = "face is kept here.";
+    public const string Before = "Before";
+    public const string After = "After";
+
     public const string Paused = "Paused";
     public const string EscToResume = "Esc to resume";
     public const string StartToResume = "Start to resume";

@@ -1,0 +1,131 @@
+using BlushParade.Engine.Core;
+using BlushParade.Game.Screens;
+
+namespace BlushParade.Game.Gallery;
+
+/// <summary>
+/// The saved portraits: a grid, newest first, that opens one large beside her "before". It reads
+/// the gallery folder each time it shows (a damaged index is written again from the pictures, with
+/// one warning) and says how to fill an empty gallery.
+/// </summary>
+public sealed class GalleryScreen : GameScreen
+{
+    // Big enough for the grid's tiles and the large view on any window; a full picture is 512.
+    private const int PictureSide = 512;
+
+    [Serialized]
+    private GalleryGrid? _grid;
+
+    [Serialized]
+    private GalleryLargeView? _large;
+
+    [Serialized]
+    private SceneObject? _empty;
+
+    private GalleryPictures? _pictures;
+
+    public GalleryGrid? Grid
+    {
+        get => _grid;
+        set => _grid = value;
+    }
+
+    public GalleryLargeView? Large
+    {
+        get => _large;
+        set => _large = value;
+    }
+
+    /// <summary>The note shown while no portrait is saved.</summary>
+    public SceneObject? Empty
+    {
+        get => _empty;
+        set => _empty = value;
+    }
+
+    /// <summary>The entries shown, newest first.</summary>
+    public IReadOnlyList<GalleryEntry> Entries { get; private set; } = [];
+
+    /// <summary>Esc and the back button: from the large view back to the grid, from the grid back to the start.</summary>
+    public void Back()
+    {
+        if (_large is { IsOpen: true } large)
+        {
+            large.Close();
+            return;
+        }
+
+        Hide();
+    }
+
+    public void ScrollRows(float rows)
+    {
+        if (_large is not { IsOpen: true })
+        {
+            _grid?.ScrollRows(rows);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (_grid is not null)
+        {
+            _grid.OnOpen = Open;
+        }
+    }
+
+    protected override void OnShow()
+    {
+        var gallery = World.GetSystem<GallerySystem>();
+        gallery.ShownScreen = this;
+        var store = gallery.Store;
+        Entries = store is null ? [] : Load(store);
+        _pictures = store is null ? null : new GalleryPictures(store, PictureSide);
+        _empty?.SetActive(Entries.Count == 0);
+        _large?.Close();
+        if (_pictures is not null)
+        {
+            _grid?.Fill(Entries, _pictures);
+        }
+    }
+
+    protected override void OnHide()
+    {
+        World.GetSystem<GallerySystem>().ShownScreen = null;
+        _grid?.Clear();
+        _large?.Close();
+        _pictures?.Clear();
+        _pictures = null;
+    }
+
+    private void Open(GalleryEntry entry)
+    {
+        if (_pictures is not null)
+        {
+            _large?.Open(entry, _pictures);
+        }
+    }
+
+    private List<GalleryEntry> Load(GalleryStore store)
+    {
+        List<GalleryEntry> entries;
+        bool rebuilt;
+        try
+        {
+            entries = store.Load(out rebuilt);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning($"The gallery in {store.Folder} could not be read ({ex.Message}); it shows empty. Check that the folder can be read.");
+            return [];
+        }
+
+        if (rebuilt)
+        {
+            World.Log.Warning(store.Repair(entries));
+        }
+
+        entries.Reverse();
+        return entries;
+    }
+}
