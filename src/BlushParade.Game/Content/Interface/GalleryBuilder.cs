@@ -74,7 +74,7 @@ public sealed class GalleryBuilder(InterfaceArt art)
         UiFactory.Image(area, Color.Clear, raycast: true);
         var grid = area.SceneObject.AddComponent<GalleryGrid>();
 
-        var tile = UiFactory.Element("Tile", area.Transform, new Vector2(0f, 1f), new Vector2(GalleryLayout.SmallestTile));
+        var tile = UiFactory.Element("Tile", area.Transform, new Vector2(0.5f, 0.5f), new Vector2(GalleryLayout.SmallestTile));
         tile.SceneObject.SetActive(false);
         UiFactory.Image(tile, Frame, art.Panel, raycast: true);
         var template = tile.SceneObject.AddComponent<GalleryTile>();
