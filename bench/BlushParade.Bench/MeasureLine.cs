@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 namespace BlushParade.Bench;
 
 /// <summary>The figures of the game's one "Measured ..." line.</summary>
-internal sealed partial record MeasureLine(double FrameMilliseconds, double DrawCalls, double Triangles, double UpdateMilliseconds, long AllocatedBytes, int AllocatingFrames, int Frames, int Collections)
+internal sealed partial record MeasureLine(double FrameMilliseconds, double DrawCalls, double Triangles, double UpdateMilliseconds, double BotMilliseconds, long AllocatedBytes, int AllocatingFrames, int Frames, int Collections)
 {
     public static MeasureLine Parse(string output)
     {
@@ -15,6 +15,7 @@ internal sealed partial record MeasureLine(double FrameMilliseconds, double Draw
             Number(DrawCallsPattern(), line, 0),
             Number(TrianglesPattern(), line, 0),
             Number(UpdatePattern(), line),
+            Number(BotPattern(), line, 0),
             (long)Number(AllocatedPattern(), line),
             (int)Number(AllocatingFramesPattern(), line),
             (int)Number(FramesPattern(), line),
@@ -43,6 +44,9 @@ internal sealed partial record MeasureLine(double FrameMilliseconds, double Draw
 
     [GeneratedRegex(@"game update ([0-9.]+) ms")]
     private static partial Regex UpdatePattern();
+
+    [GeneratedRegex(@"bot ([0-9.]+) ms")]
+    private static partial Regex BotPattern();
 
     [GeneratedRegex(@"allocated ([0-9]+) bytes")]
     private static partial Regex AllocatedPattern();

@@ -1,8 +1,15 @@
+using System.Globalization;
 using BlushParade.Bench;
 
 // Prints one line per figure of the performance table. Arguments: entry names to run a subset
-// (physics, frames, allocation, runner, level, startup, update, render), --quick for one run each and fewer samples.
+// (physics, frames, allocation, runner, level, startup, update, render, scale), --quick for one run each and fewer samples.
 // --paint runs the paint kit's benchmark instead.
+if (args is [ScaleBench.WindowFlag, var members, var obstacles, var stage])
+{
+    ScaleBench.RunWindow(int.Parse(members, CultureInfo.InvariantCulture), int.Parse(obstacles, CultureInfo.InvariantCulture), stage);
+    return;
+}
+
 var quick = args.Contains("--quick");
 if (args.Contains("--paint"))
 {
@@ -47,6 +54,11 @@ if (Wanted("update"))
 if (Wanted("frames"))
 {
     GameBench.Frames(runs);
+}
+
+if (Wanted("scale"))
+{
+    ScaleBench.Run();
 }
 
 if (Wanted("render"))
