@@ -2,7 +2,8 @@ using System.Globalization;
 using BlushParade.Bench;
 
 // Prints one line per figure of the performance table. Arguments: entry names to run a subset
-// (physics, frames, allocation, runner, level, startup, update, render, scale), --quick for one run each and fewer samples.
+// (physics, frames, allocation, runner, level, startup, update, render, scale), --quick for one run each and fewer samples,
+// --headless for the scaling entry without its window runs.
 // --paint runs the paint kit's benchmark instead.
 if (args is [ScaleBench.WindowFlag, var members, var obstacles, var stage])
 {
@@ -58,7 +59,7 @@ if (Wanted("frames"))
 
 if (Wanted("scale"))
 {
-    ScaleBench.Run();
+    ScaleBench.Run(headlessOnly: args.Contains("--headless"));
 }
 
 if (Wanted("render"))

@@ -10,8 +10,8 @@ using BlushParade.Game.Instruments;
 namespace BlushParade.Bench;
 
 /// <summary>
-/// What a bigger crowd and a longer obstacle list cost: the headless runner stage's update and
-/// bot, and the drawn runner frame against the empty window, at 20 to 300 added members and 4 to
+/// What a bigger crowd and a longer obstacle list cost: the headless update and bot over the
+/// runner stage's first ten seconds, and the drawn frame over them against the empty window, at 20 to 300 added members and 4 to
 /// 400 obstacles, and every stage at the heaviest pair. Window runs are this program again, as a
 /// child under Xvfb, so each has a process of its own.
 /// </summary>
@@ -19,25 +19,30 @@ internal static class ScaleBench
 {
     public const string WindowFlag = "--scaled-window";
 
+    // Ten seconds from the start tap: the crowd has taken the added members and not yet lost many at the layout's own obstacles.
+    private const int TimedFrames = 600;
+
     private static readonly (int Members, int Obstacles)[] Sizes = [(20, 4), (80, 4), (180, 4), (300, 4), (20, 40), (20, 400), (300, 400)];
     private static readonly string[] Stages = [MeasureScene.Makeup, MeasureScene.Win];
 
-    public static void Run()
+    /// <summary>With <paramref name="headlessOnly"/> the window columns are left out.</summary>
+    public static void Run(bool headlessOnly)
     {
         var load = LoadAverage.Read();
-        var empty = MeasureLine.Parse(GameProcess.Run(window: true, "--measure", "empty", "--frames", "600").Output).FrameMilliseconds;
-        Console.WriteLine($"scaling, runner stage of the second level (empty window {empty:0.000} ms), load average {load} at the start:");
+        var empty = headlessOnly ? double.NaN : MeasureLine.Parse(GameProcess.Run(window: true, "--measure", "empty", "--frames", "600").Output).FrameMilliseconds;
+        Console.WriteLine($"scaling, the first {TimedFrames} frames of the second level's runner stage (empty window {empty:0.000} ms), load average {load} at the start:");
         Console.WriteLine("  added members  obstacles  crowd  headless update  per member  bot       window frame  ratio");
         foreach (var (members, obstacles) in Sizes)
         {
             var (headless, crowd) = Headless(members, obstacles);
-            var window = MeasureLine.Parse(Window(members, obstacles, MeasureScene.Runner));
+            var window = headlessOnly ? null : MeasureLine.Parse(Window(members, obstacles, MeasureScene.Runner));
+            var frame = window?.FrameMilliseconds ?? double.NaN;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {members,13}  {obstacles,9}  {crowd,5}  {headless.UpdateMilliseconds,12:0.0000} ms  {headless.UpdateMilliseconds * 1000 / Math.Max(crowd, 1),7:0.00} µs  {headless.BotMilliseconds:0.0000} ms  {window.FrameMilliseconds,9:0.000} ms  {empty / window.FrameMilliseconds:0.000}"));
+                $"  {members,13}  {obstacles,9}  {crowd,5}  {headless.UpdateMilliseconds,12:0.0000} ms  {headless.UpdateMilliseconds * 1000 / Math.Max(crowd, 1),7:0.00} µs  {headless.BotMilliseconds:0.0000} ms  {frame,9:0.000} ms  {empty / frame:0.000}"));
         }
 
         var (heaviestMembers, heaviestObstacles) = Sizes[^1];
-        foreach (var stage in Stages)
+        foreach (var stage in headlessOnly ? [] : Stages)
         {
             var window = MeasureLine.Parse(Window(heaviestMembers, heaviestObstacles, stage));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -57,7 +62,7 @@ internal static class ScaleBench
             using var world = new World(new WorldOptions { DataDirectory = data, Seed = 1, Clock = new ManualClock() });
             ScaledLevel.Install(world, members, obstacles);
             var session = new PlaySession(world, options);
-            var measure = new MeasureRun(world, MeasureScene.Runner, null, session.Bot);
+            var measure = new MeasureRun(world, MeasureScene.Runner, TimedFrames, session.Bot);
             measure.ClaimInput();
             var clock = (ManualClock)world.Clock;
             while (!measure.IsDone)
@@ -105,7 +110,7 @@ internal static class ScaleBench
             ScaledLevel.Install(world, members, obstacles);
             using var window = new GameWindow();
             var session = new PlaySession(world, options);
-            var measure = new MeasureRun(world, stage, null, session.Bot);
+            var measure = new MeasureRun(world, stage, stage == MeasureScene.Runner ? TimedFrames : null, session.Bot);
             using var host = new WindowHost(world, options.EffectiveFixedDt, session.Pointers);
             measure.ClaimInput();
             Raylib_cs.Raylib.SetTargetFPS(0);

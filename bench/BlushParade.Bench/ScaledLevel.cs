@@ -37,7 +37,7 @@ internal static class ScaledLevel
             var cluster = added / ClusterSize;
             layout.Pickups.Add(new PickupData
             {
-                Z = 3f + cluster / 2 * 1.2f,
+                Z = 2f + cluster / 2 * 0.8f,
                 X = cluster % 2 == 0 ? -0.7f : 0.7f,
                 Kind = "Lipstick",
                 Colour = "Gold",

@@ -1,3 +1,4 @@
+using BlushParade.Desktop.Rendering;
 using BlushParade.Desktop.Windowing;
 using Raylib_cs;
 
@@ -15,6 +16,7 @@ public sealed class GameWindow : IDisposable
     public GameWindow(WindowPreferences? placement = null)
     {
         EmptyComposeTable.Apply();
+        RasteriserThreads.Apply();
         Raylib.SetTraceLogLevel(WindowSettings.TraceLevel);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(placement is null ? flags : flags | ConfigFlags.HiddenWindow);

@@ -1,4 +1,5 @@
 using BlushParade.Desktop.Interop;
+using BlushParade.Desktop.Rendering;
 
 namespace BlushParade.Desktop.Hosting;
 
@@ -15,6 +16,7 @@ public static class X11Display
         {
             // Set before the warm-up's thread starts reading the environment in the GL driver.
             EmptyComposeTable.Apply();
+            RasteriserThreads.Apply();
             // The warm-up uses its connection on another thread while raylib opens its own.
             _ = Xlib.InitThreads();
             var display = Xlib.OpenDisplay(name);
