@@ -1,6 +1,7 @@
 using BlushParade.Engine.Core;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
+using BlushParade.Game.Session;
 
 namespace BlushParade.Game.Gallery;
 
@@ -18,6 +19,9 @@ public sealed class PortraitCapture : Behaviour
 
     [Serialized]
     private string _layoutName = string.Empty;
+
+    [Serialized]
+    private LevelScore? _score;
 
     private GallerySystem _gallery = null!;
     private FacePart? _part;
@@ -41,6 +45,13 @@ public sealed class PortraitCapture : Behaviour
     {
         get => _layoutName;
         set => _layoutName = value;
+    }
+
+    /// <summary>What the level's stars are made of; none keeps the portrait without stars.</summary>
+    public LevelScore? Score
+    {
+        get => _score;
+        set => _score = value;
     }
 
     protected override void Awake()
@@ -78,7 +89,8 @@ public sealed class PortraitCapture : Behaviour
         if (_sitting)
         {
             _sitting = false;
-            _gallery.Finish(_layoutName, null);
+            // The make-up's end is a win: every part has started and the crowd stands on the stage.
+            _gallery.Finish(_layoutName, _score?.Stars(won: true));
         }
     }
 }

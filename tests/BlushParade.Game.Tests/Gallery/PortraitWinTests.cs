@@ -31,6 +31,7 @@ public class PortraitWinTests
         var entry = Assert.Single(store.Load(out var rebuilt));
         Assert.False(rebuilt);
         Assert.Equal(name, entry.Girl);
+        Assert.Equal(session.Watcher.Finished[0].Stars, entry.Stars);
         Assert.Equal(entry.File, gallery.LatestFile);
         Assert.Equal(["after", "before"], Directory.GetFiles(store.Folder, "*.png").Select(f => Path.GetFileName(f).StartsWith("before-", StringComparison.Ordinal) ? "before" : "after").Order());
         var girl = run.World.FindObjectOfType<GirlControl>()!.CurrentGirl!;

@@ -84,13 +84,13 @@ public sealed class GalleryBuilder(InterfaceArt art)
         picture.AnchorMax = new Vector2(0.94f, 0.955f);
         template.Picture = UiFactory.Image(picture, Color.White);
         var caption = UiFactory.Fill("Caption", tile.Transform);
-        caption.AnchorMin = new Vector2(0.06f, captionShare * 0.42f);
+        caption.AnchorMin = new Vector2(0.06f, captionShare * 0.5f);
         caption.AnchorMax = new Vector2(0.94f, captionShare);
         template.Caption = UiFactory.Label(caption, string.Empty, 56f, UiFactory.Ink);
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)
         {
-            var star = UiFactory.Element("Star", tile.Transform, new Vector2(0.35f + i * 0.15f, captionShare * 0.22f), new Vector2(54f));
+            var star = UiFactory.Element("Star", tile.Transform, new Vector2(0.35f + i * 0.15f, captionShare * 0.3f), new Vector2(54f));
             stars[i] = UiFactory.Image(star, Color.White, art.Star);
         }
 

@@ -84,6 +84,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
         score.Completer = completer;
         score.Par = LayoutPar.Of(layout, Enum.GetValues<InstrumentType>().Length);
         ui.WinStars.Score = score;
+        portrait.Score = score;
         // One button per palette colour: a request never offers more colours than the palette has.
         ChooserBuilder.Build(ui.ScreenSystem.Transform, completer, library.Palette.All.Count);
     }
