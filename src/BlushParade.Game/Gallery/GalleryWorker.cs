@@ -65,13 +65,14 @@ public static class GalleryWorker
 
     private static void Run()
     {
-        // Made with the first portrait this writer takes: its buffers are a few megabytes.
+        // Made with the first portrait this writer takes: their buffers are a few megabytes.
         PortraitPainter? painter = null;
+        PngEncoder? encoder = null;
         while (true)
         {
             while (Jobs.TryDequeue(out var job))
             {
-                job.Run(painter ??= new PortraitPainter());
+                job.Run(painter ??= new PortraitPainter(), encoder ??= new PngEncoder());
             }
 
             Thread.Sleep(Idle);

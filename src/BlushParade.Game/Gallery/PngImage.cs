@@ -1,41 +1,16 @@
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 using StbImageSharp;
-using StbImageWriteSharp;
-using ReadComponents = StbImageSharp.ColorComponents;
-using WriteComponents = StbImageWriteSharp.ColorComponents;
 
 namespace BlushParade.Game.Gallery;
 
 /// <summary>
-/// PNG files through the StbImage packages, off the frame's thread only: a portrait is encoded on
-/// the gallery's writer, and pictures are decoded while the gallery screen loads them. Pixels are
-/// the engine's: bottom row first; the file's rows run top first.
+/// Reads PNG files through StbImageSharp, off the frame's thread only (the gallery screen decodes
+/// its pictures on workers). Pixels come out as the engine's: bottom row first, where the file's
+/// rows run top first.
 /// </summary>
 public static class PngImage
 {
-    /// <summary>The PNG bytes of an opaque picture of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public static byte[] Encode(ReadOnlySpan<Color32> pixels, int width, int height)
-    {
-        var rgb = new byte[width * height * 3];
-        for (var y = 0; y < height; y++)
-        {
-            var from = (height - 1 - y) * width;
-            var to = y * width * 3;
-            for (var x = 0; x < width; x++)
-            {
-                var c = pixels[from + x];
-                rgb[to++] = c.R;
-                rgb[to++] = c.G;
-                rgb[to++] = c.B;
-            }
-        }
-
-        using var stream = new MemoryStream();
-        new ImageWriter().WritePng(rgb, width, height, WriteComponents.RedGreenBlue, stream);
-        return stream.ToArray();
-    }
-
     /// <summary>
     /// The picture in <paramref name="png"/>, scaled down by whole steps until neither side is above
     /// <paramref name="largestSide"/>; null when the bytes are not a picture this can read.
@@ -45,7 +20,7 @@ public static class PngImage
         ImageResult image;
         try
         {
-            image = ImageResult.FromMemory(png, ReadComponents.RedGreenBlueAlpha);
+            image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception)
         {

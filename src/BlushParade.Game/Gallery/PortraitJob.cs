@@ -14,6 +14,7 @@ public sealed class PortraitJob
     public const int MostParts = 16;
 
     private readonly PartPick[] _picks = new PartPick[MostParts];
+    private Color32[]? _before;
     private volatile int _state;
 
     public PortraitSitting Sitting { get; } = new();
@@ -70,7 +71,7 @@ public sealed class PortraitJob
     }
 
     /// <summary>The writer's part: draw, encode and save; a failure to save is one warning, never a crash.</summary>
-    internal void Run(PortraitPainter painter)
+    internal void Run(PortraitPainter painter, PngEncoder encoder)
     {
         SavedAs = null;
         try
@@ -78,7 +79,7 @@ public sealed class PortraitJob
             if (Sitting.Painted is { } painted)
             {
                 painter.Paint(Sitting, painted, Pixels);
-                Save(painter);
+                Save(painter, encoder);
             }
         }
         catch (Exception ex)
@@ -92,7 +93,7 @@ public sealed class PortraitJob
         }
     }
 
-    private void Save(PortraitPainter painter)
+    private void Save(PortraitPainter painter, PngEncoder encoder)
     {
         if (Store is not { } store)
         {
@@ -108,7 +109,7 @@ public sealed class PortraitJob
                 colors[i] = new PartColor(pick.Region, pick.Kind.ToString(), Hex(pick.Color));
             }
 
-            var entry = store.Add(Girl, Layout, Stars, colors, new DateTimeOffset(MadeUtc).ToLocalTime(), PngImage.Encode(Pixels, PortraitPainter.Size, PortraitPainter.Size), out var rebuilt);
+            var entry = store.Add(Girl, Layout, Stars, colors, new DateTimeOffset(MadeUtc).ToLocalTime(), encoder.Encode(Pixels, PortraitPainter.Size, PortraitPainter.Size), out var rebuilt);
             SavedAs = entry.File;
             if (rebuilt)
             {
@@ -117,9 +118,9 @@ public sealed class PortraitJob
 
             if (!store.HasBefore(Girl) && Sitting.Bare is { } bare)
             {
-                var before = new Color32[Pixels.Length];
-                painter.Paint(Sitting, bare, before);
-                store.SaveBefore(Girl, PngImage.Encode(before, PortraitPainter.Size, PortraitPainter.Size));
+                _before ??= new Color32[Pixels.Length];
+                painter.Paint(Sitting, bare, _before);
+                store.SaveBefore(Girl, encoder.Encode(_before, PortraitPainter.Size, PortraitPainter.Size));
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

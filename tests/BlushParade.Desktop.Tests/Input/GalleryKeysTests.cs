@@ -18,7 +18,7 @@ public sealed class GalleryKeysTests : IDisposable
     public void GOpensTheGalleryArrowsAndTheWheelScrollItAndEscLeavesItBeforeItPauses()
     {
         var store = GalleryStore.In(_dataDir);
-        var picture = PngImage.Encode(Enumerable.Repeat(new Color32(200, 120, 160), 64).ToArray(), 8, 8);
+        var picture = new PngEncoder().Encode(Enumerable.Repeat(new Color32(200, 120, 160), 64).ToArray(), 8, 8).ToArray();
         for (var i = 0; i < 30; i++)
         {
             store.Add("Mia", "Sunny Start", null, [], DateTimeOffset.Now.AddMinutes(i), picture, out _);

@@ -127,7 +127,7 @@ public class GalleryScreenTests
     private static GalleryStore Fill(GameRun run, int count)
     {
         var store = run.World.GetSystem<GallerySystem>().Store!;
-        var picture = PngImage.Encode(Enumerable.Repeat(new Color32(200, 120, 160), 16 * 16).ToArray(), 16, 16);
+        var picture = new PngEncoder().Encode(Enumerable.Repeat(new Color32(200, 120, 160), 16 * 16).ToArray(), 16, 16).ToArray();
         PartColor[] colors = [new("lips", "Lipstick", "#FF4F8B"), new("cheeks", "BlushBrush", "#FF7A59")];
         for (var i = 0; i < count; i++)
         {
