@@ -27,8 +27,14 @@ public class GalleryScreenTests
         Assert.Equal(screen.Entries[0].Girl, shown[0].Caption!.Text);
         Assert.Equal(screen.Entries[0].Stars ?? 0, shown[0].Stars.Count(s => s.SceneObject.ActiveSelf));
         Assert.Equal(3, shown.First(t => screen.Entries[t.Index].Stars == 3).Stars.Count(s => s.SceneObject.ActiveSelf));
-        run.Frames(20);
-        Assert.All(shown.Take(3), t => Assert.NotNull(t.Picture!.Texture));
+        // The pictures are decoded on workers and arrive some frames later.
+        for (var i = 0; i < 500 && shown.Take(3).Any(t => t.Picture!.Texture is null); i++)
+        {
+            run.Frames(1);
+            Thread.Sleep(10);
+        }
+
+        Assert.All(shown.Take(3), t => Assert.Equal((16, 16), (t.Picture!.Texture!.Width, t.Picture.Texture.Height)));
 
         run.Tap(ViewportCentre(run, shown[1].Rect).X, ViewportCentre(run, shown[1].Rect).Y);
         var large = screen.Large!;
