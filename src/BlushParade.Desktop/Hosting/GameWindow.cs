@@ -28,6 +28,7 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
+        WindowIcon.Apply();
         Mode = new WindowMode(placement);
         if (placement is not null)
         {

@@ -30,6 +30,7 @@ public static class WorldSetup
         else
         {
             LogFile.Open(log, Path.Combine(dataDirectory, LogFileName));
+            log.Info($"Blush Parade {HostApp.Version}");
         }
 
         // A fixed frame time means a reproducible run, so real-time waits follow the frames too.

@@ -203,4 +203,22 @@ public static class IconArt
         canvas.Fill(IconShapes.Box(0.01f + border, 0.01f + border, aspect - 0.01f - border, 0.99f - border, MathF.Max(round - border, 0.01f)), Color.White);
         return canvas.ToTexture("Icon Panel");
     }
+
+    /// <summary>
+    /// The game's own icon, for the window and the desktop's launcher: a tilted lipstick and a
+    /// sparkle on a rounded pink tile.
+    /// </summary>
+    public static Texture AppIcon(int size = 256)
+    {
+        var canvas = new IconCanvas(size, size);
+        canvas.Fill(IconShapes.Box(0.03f, 0.03f, 0.97f, 0.97f, 0.2f), Color.FromHex("#FF4F8B"));
+        canvas.Fill(Circle(0.5f, 0.47f, 0.33f), SoftPink);
+        // The case, the gold band and the bullet, leaning right.
+        canvas.Fill(Polygon(new(0.3f, 0.26f), new(0.5f, 0.16f), new(0.6f, 0.36f), new(0.4f, 0.46f)), Plum);
+        canvas.Fill(Polygon(new(0.4f, 0.46f), new(0.6f, 0.36f), new(0.64f, 0.44f), new(0.44f, 0.54f)), Gold);
+        canvas.Fill(Polygon(new(0.46f, 0.53f), new(0.62f, 0.45f), new(0.74f, 0.7f), new(0.6f, 0.72f)), Color.FromHex("#C8145A"));
+        canvas.Fill(IconShapes.Star(0.78f, 0.8f, 0.11f, 0.04f, 4), Sun);
+        canvas.Fill(IconShapes.Star(0.24f, 0.74f, 0.06f, 0.022f, 4), Color.White);
+        return canvas.ToTexture("Icon App");
+    }
 }
