@@ -12,8 +12,8 @@ public static class DisplayCheck
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrWhiteSpace(environment("DISPLAY")) || !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"));
 
-    /// <summary>Why no window can open, or null when one can. <paramref name="canOpenX11"/> tries an X11 display by name.</summary>
-    public static string? Problem(Func<string, string?> environment, Func<string, bool> canOpenX11)
+    /// <summary>Why no window can open, or null when one can. <paramref name="x11Problem"/> tries an X11 display by name and says what it lacks.</summary>
+    public static string? Problem(Func<string, string?> environment, Func<string, string?> x11Problem)
     {
         if (!HasDisplay(environment))
         {
@@ -32,8 +32,8 @@ public static class DisplayCheck
             return $"The display \"{environment("WAYLAND_DISPLAY")}\" cannot be used: the game opens its window through X11, so set DISPLAY (or enable XWayland), run under xvfb-run, or pass --headless.";
         }
 
-        return canOpenX11(x11)
-            ? null
-            : $"The display \"{x11}\" cannot be opened: check DISPLAY (or WAYLAND_DISPLAY), run under xvfb-run, or pass --headless.";
+        return x11Problem(x11) is { } problem
+            ? $"The display \"{x11}\" {problem}: check DISPLAY (or WAYLAND_DISPLAY), run under xvfb-run -s \"-screen 0 1280x1024x24\", or pass --headless."
+            : null;
     }
 }

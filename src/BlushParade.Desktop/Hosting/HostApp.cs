@@ -64,7 +64,7 @@ public static class HostApp
                 }
             }
 
-            if (!options.Headless && DisplayCheck.Problem(environment, X11Display.CanOpen) is { } noWindow)
+            if (!options.Headless && DisplayCheck.Problem(environment, X11Display.Problem) is { } noWindow)
             {
                 throw new UsageException(noWindow);
             }
@@ -143,6 +143,12 @@ public static class HostApp
 
             renderer = new SceneRenderer(world);
             return (window, renderer, building.GetAwaiter().GetResult());
+        }
+        catch (InvalidOperationException ex) when (window is null)
+        {
+            // A window that did not open is a display problem, told in one line like the others.
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+            return (null, null, ex.Message);
         }
         catch
         {

@@ -16,4 +16,8 @@ internal static partial class LibC
     /// <summary>Not safe while another thread reads the environment natively.</summary>
     [LibraryImport(Library, EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     public static partial int SetEnvironmentVariable(string name, string value, int overwrite);
+
+    /// <summary>Ends the process at once, running nothing more: for a native callback that must not return.</summary>
+    [LibraryImport(Library, EntryPoint = "_exit")]
+    public static partial void ExitNow(int code);
 }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace BlushParade.Desktop.Interop;
 
 /// <summary>The few Xlib calls the host makes itself, beside the connection raylib keeps.</summary>
-internal static partial class Xlib
+internal static unsafe partial class Xlib
 {
     private const string Library = "libX11.so.6";
 
@@ -50,4 +50,8 @@ internal static partial class Xlib
 
     [LibraryImport(Library, EntryPoint = "XFree")]
     public static partial int Free(IntPtr data);
+
+    /// <summary>Replaces what Xlib does when a connection breaks (print and exit); returns the handler before.</summary>
+    [LibraryImport(Library, EntryPoint = "XSetIOErrorHandler")]
+    public static partial IntPtr SetIOErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, int> handler);
 }

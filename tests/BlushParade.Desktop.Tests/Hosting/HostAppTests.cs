@@ -88,7 +88,7 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Theory]
-    [InlineData("DISPLAY", ":987", "The display \":987\" cannot be opened: check DISPLAY (or WAYLAND_DISPLAY), run under xvfb-run, or pass --headless.")]
+    [InlineData("DISPLAY", ":987", "The display \":987\" cannot be opened: check DISPLAY (or WAYLAND_DISPLAY), run under xvfb-run -s \"-screen 0 1280x1024x24\", or pass --headless.")]
     [InlineData("WAYLAND_DISPLAY", "bogus", "The display \"bogus\" cannot be used: the game opens its window through X11")]
     public void ADisplayThatIsSetButUnusableExitsWithTwoBeforeTheWindowOpens(string variable, string value, string expectedStart)
     {
