@@ -31,6 +31,7 @@ public static class HostApp
         ComponentWarmUp.StartAfter(BodyShapes.StartBuilding());
         HostOptions options;
         IReadOnlyList<ScriptedPointerEvent>? script = null;
+        Engine.Storage.DataDirectoryLock? claim = null;
         try
         {
             options = CommandLineParser.Parse(args);
@@ -73,12 +74,16 @@ public static class HostApp
             {
                 script = InputScriptParser.Load(scriptPath);
             }
+
+            claim = WorldSetup.Claim(options, environment);
         }
         catch (UsageException ex)
         {
             error.WriteLine(ex.Message);
             return UsageExitCode;
         }
+
+        using var held = claim;
 
         // A recorded run names its seed, so the replay can ask for the same one.
         if (options.RecordPath is not null)

@@ -17,6 +17,31 @@ public static class WorldSetup
     public static string PreferencesPath(HostOptions options, Func<string, string?> environment) =>
         Path.Combine(DataDirectoryOf(options, environment), Preferences.FileName);
 
+    /// <summary>Temporary files of killed runs are removed at start for at most this long; the rest wait for the next start.</summary>
+    public static readonly TimeSpan CleaningBudget = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>
+    /// Takes the run's data directory for itself. A second run on one directory is refused: two
+    /// would tear each other's files, and one that played without saving would look as if it saved.
+    /// Null when the directory cannot hold files (the run keeps everything in memory then).
+    /// </summary>
+    public static DataDirectoryLock? Claim(HostOptions options, Func<string, string?> environment)
+    {
+        var directory = DataDirectoryOf(options, environment);
+        if (DataDirectory.Problem(directory) is not null)
+        {
+            return null;
+        }
+
+        if (!DataDirectoryLock.TryTake(directory, out var claim))
+        {
+            throw new UsageException($"Another run of the game is using the data directory {directory}; close it first, or pass --data-dir with another folder.");
+        }
+
+        _ = TemporaryFiles.RemoveStale(directory, CleaningBudget);
+        return claim;
+    }
+
     public static World Create(HostOptions options, Func<string, string?> environment)
     {
         string? dataDirectory = DataDirectoryOf(options, environment);
