@@ -11,14 +11,21 @@ namespace BlushParade.Engine.Storage;
 /// painting them again. An entry is found by its key (every input of the painting) together with
 /// the build of the code that paints it, so changed painting code never reads an old picture. A
 /// file that is damaged, foreign or unreadable is painted over; nothing outside the cache folder
-/// is ever touched.
+/// is ever touched. What is no whole entry of a build (damaged pictures, files of other names,
+/// temporary files of killed runs) is removed at start within <see cref="CleaningBudget"/>, and the
+/// folders of other builds go once this build's folder is first asked for, so an old cache never
+/// slows every start.
 /// </summary>
 public sealed class TextureCache : WorldSystem
 {
     public const string FolderName = "texture-cache";
 
-    // Folders of other builds written before this run are dropped when a new build writes its first picture.
-    private readonly DateTime _since = DateTime.UtcNow;
+    /// <summary>How long a start may spend removing what is no entry; the rest goes at a later start.</summary>
+    public static readonly TimeSpan CleaningBudget = TimeSpan.FromMilliseconds(100);
+
+    // Folders of other builds are dropped when this build's folder is first asked for; one run at a
+    // time uses a data directory, so no other build is writing there meanwhile. The builds asked
+    // for so far in this run are kept.
     private readonly HashSet<string> _pruned = new(StringComparer.Ordinal);
     private readonly Dictionary<Module, string> _builds = [];
     private Task<Dictionary<string, Texture>>? _readAhead;
@@ -50,6 +57,13 @@ public sealed class TextureCache : WorldSystem
 
         var build = BuildOf(paint);
         var folder = Path.Combine(data, FolderName, build);
+        if (_pruned.Add(folder))
+        {
+            // Off the start's path: an old build's folder can hold many megabytes.
+            var inUse = _pruned.ToArray();
+            _ = Task.Run(() => PruneOtherBuilds(folder, inUse));
+        }
+
         var digest = SHA256.HashData(Encoding.UTF8.GetBytes($"{TextureCacheFile.FormatVersion}\n{build}\n{key}"));
         var path = Path.Combine(folder, Convert.ToHexString(digest) + ".tex");
         if (_readAhead?.GetAwaiter().GetResult().Remove(path, out var early) == true)
@@ -81,10 +95,14 @@ public sealed class TextureCache : WorldSystem
         return build;
     }
 
-    /// <summary>Every whole picture in the build folders, by path; a file's name is the digest it must carry.</summary>
+    /// <summary>
+    /// Every whole picture in the build folders, by path; a file's name is the digest it must carry.
+    /// What is no whole picture is removed on the way, as long as the cleaning budget lasts.
+    /// </summary>
     private static Dictionary<string, Texture> ReadAll(string root)
     {
         var found = new Dictionary<string, Texture>(StringComparer.Ordinal);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             if (DataFile.KindOf(root) != FileKind.Directory)
@@ -99,12 +117,16 @@ public sealed class TextureCache : WorldSystem
                     continue;
                 }
 
-                foreach (var file in build.EnumerateFiles("*.tex"))
+                _ = TemporaryFiles.RemoveStale(build.FullName, CleaningBudget - clock.Elapsed);
+                foreach (var file in build.GetFiles())
                 {
-                    var name = Path.GetFileNameWithoutExtension(file.Name);
-                    if (name.Length == 2 * TextureCacheFile.DigestLength && name.All(Uri.IsHexDigit) && Read(file.FullName, Convert.FromHexString(name)) is { } texture)
+                    if (ReadEntry(file) is { } texture)
                     {
                         found[file.FullName] = texture;
+                    }
+                    else if (clock.Elapsed < CleaningBudget && file.LinkTarget is null && file.Extension != ".tmp")
+                    {
+                        file.Delete();
                     }
                 }
             }
@@ -115,6 +137,14 @@ public sealed class TextureCache : WorldSystem
         }
 
         return found;
+    }
+
+    private static Texture? ReadEntry(FileInfo file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file.Name);
+        return file.Extension == ".tex" && name.Length == 2 * TextureCacheFile.DigestLength && name.All(Uri.IsHexDigit)
+            ? Read(file.FullName, Convert.FromHexString(name))
+            : null;
     }
 
     private static Texture? Read(string path, byte[] digest)
@@ -134,10 +164,6 @@ public sealed class TextureCache : WorldSystem
         try
         {
             Directory.CreateDirectory(folder);
-            if (_pruned.Add(folder))
-            {
-                PruneOtherBuilds(folder);
-            }
 
             TextureCacheFile.Write(path, digest, texture);
         }
@@ -152,14 +178,27 @@ public sealed class TextureCache : WorldSystem
     }
 
     // Only folders named like a build and not links are removed, so nothing the cache did not write goes.
-    private void PruneOtherBuilds(string folder)
+    private static void PruneOtherBuilds(string folder, string[] inUse)
     {
-        foreach (var other in new DirectoryInfo(Path.GetDirectoryName(folder)!).EnumerateDirectories())
+        try
         {
-            if (other.FullName != folder && other.LinkTarget is null && IsBuildName(other.Name) && other.LastWriteTimeUtc < _since)
+            var root = new DirectoryInfo(Path.GetDirectoryName(folder)!);
+            if (!root.Exists)
             {
-                other.Delete(recursive: true);
+                return;
             }
+
+            foreach (var other in root.EnumerateDirectories())
+            {
+                if (!inUse.Contains(other.FullName) && other.LinkTarget is null && IsBuildName(other.Name))
+                {
+                    other.Delete(recursive: true);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Tried again at the next start.
         }
     }
 

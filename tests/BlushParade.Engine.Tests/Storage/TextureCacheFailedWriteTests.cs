@@ -45,26 +45,26 @@ public sealed class TextureCacheFailedWriteTests : IDisposable
     }
 
     [SmallDiskFact]
-    public void ACacheThatCannotReplaceAnEntryPaintsItAndSaysSoInOneLine()
+    public void ACacheThatCannotWriteAnEntryPaintsItAndSaysSoInOneLine()
     {
-        Texture Get(World world, byte seed) => world.GetSystem<TextureCache>().GetOrPaint("blush", () => Picture(seed));
+        Texture Get(World world, string key, byte seed) => world.GetSystem<TextureCache>().GetOrPaint(key, () => Picture(seed));
         using (var first = new World(new WorldOptions { DataDirectory = _disk.Root }))
         {
-            Get(first, 1);
+            Get(first, "blush", 1);
         }
 
-        var path = Directory.GetFiles(Path.Combine(_disk.Root, TextureCache.FolderName), "*.tex", SearchOption.AllDirectories).Single();
-        var damaged = File.ReadAllBytes(path);
-        damaged[^20] ^= 1;
-        File.WriteAllBytes(path, damaged);
+        var before = Directory.GetFiles(_disk.Root, "*", SearchOption.AllDirectories);
         _disk.Fill();
 
         using var second = new World(new WorldOptions { DataDirectory = _disk.Root });
-        Assert.Equal(Picture(2).Pixels, Get(second, 2).Pixels);
+        Assert.Equal(Picture(1).Pixels, Get(second, "blush", 1).Pixels);
+        Assert.Equal(Picture(2).Pixels, Get(second, "gloss", 2).Pixels);
+        Assert.Equal(Picture(3).Pixels, Get(second, "shine", 3).Pixels);
 
-        Assert.Equal(damaged, File.ReadAllBytes(path));
+        Assert.Equal(before.Order(), Directory.GetFiles(_disk.Root, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith("filler")).Order());
         var message = Assert.Single(second.Log.Entries, e => e.Message.Contains("not kept")).Message;
         Assert.DoesNotContain('\n', message);
+        Assert.Contains("the disk is full; free some space", message);
         Assert.Contains("the next start paints them again", message);
     }
 }

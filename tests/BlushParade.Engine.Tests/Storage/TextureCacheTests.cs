@@ -136,7 +136,7 @@ public sealed class TextureCacheTests : IDisposable
 
         Get("star", 5);
 
-        Assert.False(Directory.Exists(oldBuild));
+        Assert.True(Eventually(() => !Directory.Exists(oldBuild)));
         Assert.True(File.Exists(Path.Combine(notOurs, "keep.txt")));
         Assert.True(File.Exists(Path.Combine(_directory, Preferences.FileName)));
         Assert.Single(CacheFiles);
@@ -154,5 +154,43 @@ public sealed class TextureCacheTests : IDisposable
 
         Assert.Single(world.Log.Entries, e => e.Message.Contains("not kept"));
         Assert.Equal("a file where the cache folder goes", File.ReadAllText(CacheFolder));
+    }
+
+    /// <summary>
+    /// A start whose pictures are all in the cache writes nothing, and used to leave an old build's
+    /// folder and any junk beside its pictures to be read at every start for good: what is no whole
+    /// entry goes at the next start, and the folders of other builds once this build's is asked for.
+    /// </summary>
+    [Fact]
+    public void WhatIsNoEntryOfThisBuildIsRemovedEvenWhenEveryPictureIsFound()
+    {
+        Get("star", 5);
+        var entry = Assert.Single(CacheFiles);
+        var build = Path.GetDirectoryName(entry)!;
+        var oldBuild = Path.Combine(CacheFolder, "00112233AABBCCDD");
+        Directory.CreateDirectory(oldBuild);
+        File.Copy(entry, Path.Combine(oldBuild, Path.GetFileName(entry)));
+        Directory.SetLastWriteTimeUtc(oldBuild, DateTime.UtcNow.AddDays(-1));
+        string[] junk = [new string('A', 64) + ".tex", "notes.txt", Path.GetFileName(entry) + ".999999999-1.tmp"];
+        foreach (var name in junk)
+        {
+            File.WriteAllText(Path.Combine(build, name), "junk");
+        }
+
+        Get("star", 5);
+
+        Assert.Equal(1, _painted);
+        Assert.True(Eventually(() => !Directory.Exists(oldBuild)));
+        Assert.Equal([entry], Directory.GetFiles(build));
+    }
+
+    private static bool Eventually(Func<bool> condition)
+    {
+        for (var i = 0; i < 100 && !condition(); i++)
+        {
+            Thread.Sleep(50);
+        }
+
+        return condition();
     }
 }
