@@ -20,8 +20,8 @@ public sealed class ScriptPointerSource(World world, IReadOnlyList<ScriptedPoint
     /// <summary>Pixel size of the screen the fractions are scaled to.</summary>
     public Vector2 ScreenSize { get; set; } = new(540f, 960f);
 
-    /// <summary>True once every event has been applied and the pointer is lifted.</summary>
-    public bool IsUsedUp => _next >= events.Count && !_down;
+    /// <summary>True once every event has been applied, whether or not the last one left the pointer down.</summary>
+    public bool IsUsedUp => _next >= events.Count;
 
     public void Read(List<PointerState> touching)
     {

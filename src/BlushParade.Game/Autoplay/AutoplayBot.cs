@@ -54,12 +54,41 @@ public sealed class AutoplayBot(World world) : IInputSource
     private int _chooserOpenFrames;
     private bool _choicePressed;
     private bool _hasRefreshed;
+    private bool _pressing;
+    private bool _pressDown;
+    private Vector2 _press;
 
     /// <summary>Whether the bot has pressed the start screen in the current scene.</summary>
     public bool HasTapped { get; private set; }
 
+    /// <summary>
+    /// Presses the shown screen's main button for a frame and lifts it the next, as a click; false
+    /// while no screen offers one. A recording of the bot's input holds the press like any other.
+    /// </summary>
+    public bool PressMainButton()
+    {
+        if (_pressing || !MainButton.TryFindPressPoint(world, out _press))
+        {
+            return false;
+        }
+
+        _pressing = true;
+        return true;
+    }
+
     public void Read(List<PointerState> touching)
     {
+        if (_pressing)
+        {
+            _pressing = _pressDown = !_pressDown;
+            if (_pressDown)
+            {
+                touching.Add(new PointerState(ChoiceFingerId, _press));
+            }
+
+            return;
+        }
+
         var scene = world.ActiveScene;
         if (!ReferenceEquals(scene, _scene))
         {

@@ -6,15 +6,18 @@ namespace BlushParade.Game.Autoplay;
 
 /// <summary>
 /// The bot at the controls for a number of levels: it plays each one and, a moment after it ends,
-/// starts the next by reloading the game scene, as the restart buttons do.
+/// starts the next by pressing the end screen's button as a player does, so a recording of the run
+/// replays every level; should no screen offer its button, it reloads the game scene itself.
 /// </summary>
 public sealed class AutoplaySession
 {
     private const float PauseBetweenLevels = 1f;
+    private const float GiveUpPressing = 5f;
 
     private readonly World _world;
     private readonly int _levels;
     private float _endedAt = -1f;
+    private bool _pressed;
 
     public AutoplaySession(World world, int levels)
     {
@@ -37,6 +40,7 @@ public sealed class AutoplaySession
         if (!Watcher.IsCurrentLevelOver || IsDone)
         {
             _endedAt = -1f;
+            _pressed = false;
             return;
         }
 
@@ -44,10 +48,16 @@ public sealed class AutoplaySession
         {
             _endedAt = _world.Time.UnscaledTime;
         }
-        else if (_world.Time.UnscaledTime - _endedAt >= PauseBetweenLevels)
+        else if (_world.Time.UnscaledTime - _endedAt >= PauseBetweenLevels + GiveUpPressing)
         {
+            // No screen offered its button: the scene is loaded as the button would.
             _endedAt = -1f;
             _world.LoadScene(MainScene.Name);
+        }
+        else if (!_pressed && _world.Time.UnscaledTime - _endedAt >= PauseBetweenLevels)
+        {
+            // One press: a second one would land on the next scene's screens.
+            _pressed = Bot.PressMainButton();
         }
     }
 }

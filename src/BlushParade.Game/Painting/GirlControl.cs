@@ -94,6 +94,7 @@ public sealed class GirlControl : Behaviour
             // A later version may ship fewer girls, or the save is damaged: start the queue over.
             World.Log.Warning($"Stored girl index {index.ToString(CultureInfo.InvariantCulture)} is outside the {_allGirls.Length.ToString(CultureInfo.InvariantCulture)} girls; showing girl 0 and starting her queue afresh.");
             index = 0;
+            using var change = World.Preferences.Change();
             CurrentIndexGirl = 0;
             CurrentQueueCount = 0;
         }
@@ -106,6 +107,7 @@ public sealed class GirlControl : Behaviour
 
     private void NextQueueCount()
     {
+        using var change = World.Preferences.Change();
         CurrentQueueCount += 1;
         if (CurrentQueueCount >= _countNext)
         {

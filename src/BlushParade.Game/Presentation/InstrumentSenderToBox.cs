@@ -149,7 +149,7 @@ public sealed class InstrumentSenderToBox : Behaviour
     private void OnLanded()
     {
         var instrument = _flying.Dequeue();
-        _instrumentBox!.Count += 1;
+        _instrumentBox!.AddOne();
         instrument.SceneObject.SetActive(false);
     }
 

@@ -1,4 +1,5 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Storage;
 using BlushParade.Game.Painting;
 
 namespace BlushParade.Game.Presentation;
@@ -59,6 +60,8 @@ public sealed class WinApply : Behaviour
     {
         _cameraTranslator.TranslateCameraToPoint(Required(_pointForCamera, "presentation point"));
         Required(_fireWorks, "fireworks").SetActive(true);
+        // The next layout and the girl queue's step reach the disk together.
+        using var change = World.Preferences.Change();
         Required(_game, "game session").EndGame(true);
         OnWin?.Invoke();
     }

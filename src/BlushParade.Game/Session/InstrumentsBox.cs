@@ -19,4 +19,13 @@ public sealed class InstrumentsBox : Behaviour
             OnCountChanged?.Invoke(value);
         }
     }
+
+    /// <summary>One more instrument in the box; a count kept for years stops at the largest value instead of turning negative.</summary>
+    public void AddOne()
+    {
+        if (Count < int.MaxValue)
+        {
+            Count++;
+        }
+    }
 }

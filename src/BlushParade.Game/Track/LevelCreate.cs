@@ -46,6 +46,7 @@ public sealed class LevelCreate : Behaviour
 
     public void NextLevelIndex()
     {
+        using var change = World.Preferences.Change();
         StoredIndex += 1;
         if (StoredIndex >= _obstacleTemplates.Length)
         {
@@ -69,8 +70,10 @@ public sealed class LevelCreate : Behaviour
         var index = LayoutToCreate(stored, _obstacleTemplates.Length);
         if (index != stored)
         {
-            // A later version may ship fewer layouts than the stored index assumes.
-            World.Log.Warning($"Stored layout index {stored} is outside the {_obstacleTemplates.Length} layouts; creating layout 0 instead.");
+            // A later version may ship fewer layouts than the stored index assumes, or the save is
+            // damaged: the layout played is the one stored, so the next win moves on from it.
+            World.Log.Warning($"Stored layout index {stored} is outside the {_obstacleTemplates.Length} layouts; creating layout 0 instead and storing that.");
+            StoredIndex = index;
         }
 
         World.Log.Info(index.ToString(CultureInfo.InvariantCulture));

@@ -228,6 +228,7 @@ public sealed class HostAppTests : IDisposable
     [Theory]
     [InlineData("5 down 0.5 0.5\n6 up\n", 1, "\"reachedMakeup\":true")]
     [InlineData("# presses nothing\n", 1, "\"outcome\":\"unfinished\",\"reachedMakeup\":false,\"crowd\":")]
+    [InlineData("5 down 0.5 0.5\n6 up\n30 down 0.5 0.3\n", 1, "\"outcome\":\"unfinished\"")]
     public void AHeadlessScriptRunEndsByItself(string script, int lines, string fragment)
     {
         Directory.CreateDirectory(_dataDir);
@@ -293,5 +294,43 @@ public sealed class HostAppTests : IDisposable
         Assert.Equal((0, 0), (first.Code, second.Code));
         Assert.StartsWith("# Replay with --input-script FILE --seed 5 --fixed-dt 0.02", File.ReadAllText(recorded));
         Assert.Equal(File.ReadAllText(Path.Combine(_dataDir, "a.jsonl")), File.ReadAllText(Path.Combine(_dataDir, "b.jsonl")));
+    }
+
+    /// <summary>The bot starts each next level through the end screen's button, so a recording of several levels replays to the same report lines.</summary>
+    [Fact]
+    public void ARecordingOfSeveralAutoplayedLevelsReplaysToTheSameReportLines()
+    {
+        Directory.CreateDirectory(_dataDir);
+        var recorded = Path.Combine(_dataDir, "recorded.txt");
+        string[] same = ["--headless", "--seed", "5", "--fixed-dt", "0.02", "--levels", "2", "--layout", "1"];
+
+        var first = Run([.. same, "--autoplay", "--record", recorded, "--report", Path.Combine(_dataDir, "a.jsonl"), "--data-dir", Path.Combine(_dataDir, "a")]);
+        var second = Run([.. same, "--input-script", recorded, "--report", Path.Combine(_dataDir, "b.jsonl"), "--data-dir", Path.Combine(_dataDir, "b")]);
+
+        Assert.Equal((0, 0), (first.Code, second.Code));
+        var played = File.ReadAllLines(Path.Combine(_dataDir, "a.jsonl"));
+        Assert.Equal(2, played.Length);
+        Assert.All(played, line => Assert.Contains("\"outcome\":\"win\"", line));
+        Assert.Equal(played, File.ReadAllLines(Path.Combine(_dataDir, "b.jsonl")));
+    }
+
+    /// <summary>A stored layout index no layout has is repaired: the report names the layout played, and a win moves on from it.</summary>
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(3)]
+    [InlineData(int.MinValue)]
+    public void AStoredLayoutOutsideTheShippedOnesIsRepairedAndTheReportNamesTheLayoutPlayed(int stored)
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), $"{{\"LevelObstacle\":{stored}}}");
+        var report = Path.Combine(_dataDir, "report.jsonl");
+
+        var (code, _, _) = Run("--headless", "--autoplay", "--seed", "1", "--report", report, "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("{\"layout\":0,\"outcome\":\"win\"", Assert.Single(File.ReadAllLines(report)));
+        Assert.Contains($"Stored layout index {stored} is outside the 3 layouts; creating layout 0 instead and storing that.", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
+        Assert.Equal(1, prefs.RootElement.GetProperty("LevelObstacle").GetInt32());
     }
 }

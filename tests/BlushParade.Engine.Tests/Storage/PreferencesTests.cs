@@ -238,6 +238,29 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void ChangesMadeInOneScopeReachTheDiskTogether()
+    {
+        var preferences = new Preferences(new DebugLog(), _directory);
+        preferences.SetInt("LevelObstacle", 1);
+
+        using (preferences.Change())
+        {
+            preferences.SetInt("LevelObstacle", 2);
+            using (preferences.Change())
+            {
+                preferences.SetInt("CurrentGirl", 1);
+            }
+
+            preferences.SetInt("GirlQueue", 0);
+            Assert.Equal("{\"LevelObstacle\":1}", File.ReadAllText(PrefsPath));
+        }
+
+        var reopened = new Preferences(new DebugLog(), _directory);
+        Assert.Equal((2, 1, 0), (reopened.GetInt("LevelObstacle"), reopened.GetInt("CurrentGirl"), reopened.GetInt("GirlQueue")));
+        Assert.Contains("GirlQueue", File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
     public void SavingAChangeAllocatesNothingAndEveryChangeIsOnDisk()
     {
         var preferences = new Preferences(new DebugLog(), _directory);

@@ -26,6 +26,10 @@ public class MakeupLevelTests
             offers++;
             chooser.SelectInstrument(offered[0]);
         };
+        // Called inside the win, after the layout moved on and the girl queue took its step.
+        var prefsPath = Path.Combine(run.DataDirectory, Preferences.FileName);
+        string? midWin = null;
+        run.World.FindObjectOfType<WinApply>()!.OnWin += () => midWin = File.ReadAllText(prefsPath);
 
         for (var frame = 0; frame < MaxFrames && !run.IsShown<WinScreen>() && !run.IsShown<LoseScreen>(); frame += 30)
         {
@@ -40,6 +44,11 @@ public class MakeupLevelTests
         Assert.Equal(1, run.World.Preferences.GetInt("LevelObstacle"));
         Assert.Equal(1, run.World.Preferences.GetInt("GirlQueue"));
         Assert.Equal(0, run.World.Preferences.GetInt("CurrentGirl"));
+        // The win's changes reach the disk as one write, so a kill inside it stores none of them.
+        Assert.DoesNotContain("\"GirlQueue\":1", midWin);
+        Assert.DoesNotContain("\"LevelObstacle\":1", midWin);
+        Assert.Contains("\"GirlQueue\":1", File.ReadAllText(prefsPath));
+        Assert.Contains("\"LevelObstacle\":1", File.ReadAllText(prefsPath));
         var face = run.World.FindObjectOfType<GirlControl>()!.CurrentFace!;
         Assert.False(face.IsAnyFreeStep);
         Assert.True(face.Counter.ChangedCount > 0);

@@ -54,7 +54,7 @@ public class LevelCreateTests
     [InlineData(3)]
     [InlineData(7)]
     [InlineData(-1)]
-    public void AStoredIndexOutsideTheLayoutsCreatesLayoutZeroAndSaysSo(int stored)
+    public void AStoredIndexOutsideTheLayoutsCreatesLayoutZeroStoresItAndSaysSo(int stored)
     {
         using var world = MakeWorld(3);
         world.Preferences.SetInt(LevelCreate.LastIndexKey, stored);
@@ -62,9 +62,10 @@ public class LevelCreateTests
         var level = Start(world);
 
         Assert.Equal("Layout0", level.Layout!.Name);
+        Assert.Equal(0, world.Preferences.GetInt(LevelCreate.LastIndexKey));
         Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"Stored layout index {stored} is outside the 3 layouts"));
         level.NextLevelIndex();
-        Assert.Equal(stored + 1 >= 3 ? 0 : stored + 1, world.Preferences.GetInt(LevelCreate.LastIndexKey));
+        Assert.Equal(1, world.Preferences.GetInt(LevelCreate.LastIndexKey));
     }
 
     [Fact]
