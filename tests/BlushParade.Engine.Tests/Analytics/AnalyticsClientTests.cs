@@ -140,6 +140,8 @@ public sealed class AnalyticsClientTests : IDisposable
                 client.Send();
             }
 
+            // The writer's last try is over before the folder goes.
+            Assert.False(client.Flush(TimeSpan.FromSeconds(2)));
             Assert.Empty(client.Sent);
             Assert.Equal(Enumerable.Range(0, waiting), client.Pending.Select(e => (int)e["level_number"]!));
             Assert.Equal([true, false], client.Pending.Take(2).Select(e => (bool)e["flag"]!));
