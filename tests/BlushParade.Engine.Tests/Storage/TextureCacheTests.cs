@@ -164,13 +164,18 @@ public sealed class TextureCacheTests : IDisposable
     [Fact]
     public void WhatIsNoEntryOfThisBuildIsRemovedEvenWhenEveryPictureIsFound()
     {
-        Get("star", 5);
-        var entry = Assert.Single(CacheFiles);
-        var build = Path.GetDirectoryName(entry)!;
+        // The picture is painted into a cache of its own and copied here, so this cache's only start finds it.
+        var source = Directory.CreateTempSubdirectory("texture-cache-source-").FullName;
+        Get("star", 5, source);
+        var painted = Assert.Single(Directory.GetFiles(Path.Combine(source, TextureCache.FolderName), "*.tex", SearchOption.AllDirectories));
+        var build = Path.Combine(CacheFolder, Path.GetFileName(Path.GetDirectoryName(painted))!);
+        var entry = Path.Combine(build, Path.GetFileName(painted));
         var oldBuild = Path.Combine(CacheFolder, "00112233AABBCCDD");
+        Directory.CreateDirectory(build);
         Directory.CreateDirectory(oldBuild);
-        File.Copy(entry, Path.Combine(oldBuild, Path.GetFileName(entry)));
-        Directory.SetLastWriteTimeUtc(oldBuild, DateTime.UtcNow.AddDays(-1));
+        File.Copy(painted, entry);
+        File.Copy(painted, Path.Combine(oldBuild, Path.GetFileName(painted)));
+        Directory.Delete(source, recursive: true);
         string[] junk = [new string('A', 64) + ".tex", "notes.txt", Path.GetFileName(entry) + ".999999999-1.tmp"];
         foreach (var name in junk)
         {
