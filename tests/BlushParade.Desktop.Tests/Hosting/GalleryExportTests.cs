@@ -12,19 +12,22 @@ public sealed class GalleryExportTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void AnAutoplayedWinKeepsItsPortraitAndTheExportCopiesItWithTheIndex()
+    public void SixAutoplayedWinsKeepSixPortraitsOfTheRightGirlsAndTheExportCopiesThemWithTheIndex()
     {
-        Assert.Equal(0, Run("--headless", "--autoplay", "--data-dir", DataDir).Code);
+        Assert.Equal(0, Run("--headless", "--autoplay", "--levels", "6", "--data-dir", DataDir).Code);
         var target = Path.Combine(_root, "pictures", "mine");
 
         var (code, output, error) = Run("--gallery-export", target, "--data-dir", DataDir);
 
         Assert.Equal((0, ""), (code, error));
-        Assert.Equal($"Copied 2 pictures and the gallery index to {target}.", output.Trim());
-        var entry = Assert.Single(new GalleryStore(target).Load(out var rebuilt));
+        Assert.Equal($"Copied 8 pictures and the gallery index to {target}.", output.Trim());
+        var entries = new GalleryStore(target).Load(out var rebuilt);
         Assert.False(rebuilt);
-        Assert.Equal("Mia", entry.Girl);
+        // A girl stays for three wins.
+        Assert.Equal(["Mia", "Mia", "Mia", "Zoe", "Zoe", "Zoe"], entries.Select(e => e.Girl));
+        Assert.All(entries, e => Assert.True(File.Exists(Path.Combine(target, e.File))));
         Assert.True(File.Exists(Path.Combine(target, GalleryNames.Before("Mia"))));
+        Assert.True(File.Exists(Path.Combine(target, GalleryNames.Before("Zoe"))));
     }
 
     [Theory]
