@@ -50,8 +50,8 @@ public sealed class AudioSystem : WorldSystem
         set => Mixer.EffectsVolume = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Raised for every effect started (once for a loop), with its volume.</summary>
-    public Action<AudioClip, float>? OnPlayed { get; set; }
+    /// <summary>Raised for every effect started (once for a loop), with its volume and pitch.</summary>
+    public Action<AudioClip, float, float>? OnPlayed { get; set; }
 
     public void AddSink(IAudioSink sink) => _sinks.Add(sink);
 
@@ -67,7 +67,7 @@ public sealed class AudioSystem : WorldSystem
 
         var level = Math.Min(volume, 1f);
         Mixer.Play(clip, level, pitch);
-        OnPlayed?.Invoke(clip, level);
+        OnPlayed?.Invoke(clip, level, pitch);
     }
 
     /// <summary>Starts an effect that repeats until it is faded out through the mixer.</summary>
@@ -79,7 +79,7 @@ public sealed class AudioSystem : WorldSystem
         }
 
         var level = Math.Min(volume, 1f);
-        OnPlayed?.Invoke(clip, level);
+        OnPlayed?.Invoke(clip, level, 1f);
         return Mixer.Play(clip, level, loop: true, fadeInSeconds: fadeInSeconds);
     }
 

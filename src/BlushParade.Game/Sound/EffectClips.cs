@@ -22,8 +22,8 @@ public static class EffectClips
     /// <summary>Rung at a pitch of its gate's colour.</summary>
     public static AudioClip GateChime() => Compose("Gate chime", 1.05f, Peak, s =>
     {
-        AddNote(s, 0, Timbre.Bell, Frequency(84), 0.05f, 1f);
-        AddNote(s, At(0.07f), Timbre.Bell, Frequency(91), 0.05f, 0.55f);
+        AddNote(s, 0, Timbre.Bell, Frequency(72), 0.05f, 1f);
+        AddNote(s, At(0.07f), Timbre.Bell, Frequency(79), 0.05f, 0.55f);
     });
 
     /// <summary>A soft thud and a little squeak.</summary>

@@ -36,8 +36,11 @@ public sealed class GameSounds : Behaviour
 
     private const float StrokeFadeSeconds = 0.04f;
 
-    // The pitch of each gate colour: a C major pentatonic step, picked by the colour's hue.
-    private static readonly int[] GateSemitones = [0, 2, 4, 7, 9, 12];
+    // Steps of the C major pentatonic over two octaves: gate colours are told apart by hue among them.
+    private static readonly int[] GateSemitones = [0, 2, 4, 7, 9, 12, 14, 16, 19, 21];
+
+    // The box ticks climb the first octave of them.
+    private static readonly int[] TickSemitones = [0, 2, 4, 7, 9, 12];
 
     private readonly List<Button> _buttons = new(64);
     private readonly List<ColorChangeArea> _gates = new(32);
@@ -240,7 +243,7 @@ public sealed class GameSounds : Behaviour
         if (now - _lastBoxTick >= BoxTickSeconds)
         {
             _lastBoxTick = now;
-            Effect(_bank.BoxTick, MathF.Pow(2f, GateSemitones[count % GateSemitones.Length] / 12f));
+            Effect(_bank.BoxTick, MathF.Pow(2f, TickSemitones[count % TickSemitones.Length] / 12f));
         }
     }
 
@@ -268,7 +271,8 @@ public sealed class GameSounds : Behaviour
         _audio.Play(clip, 0.8f, pitch * wobble);
     }
 
-    private static float GatePitch(Color color)
+    /// <summary>How much higher than its clip a gate of <paramref name="color"/> chimes.</summary>
+    public static float GatePitch(Color color)
     {
         var hue = Hue(color);
         var step = GateSemitones[Math.Min((int)(hue * GateSemitones.Length), GateSemitones.Length - 1)];

@@ -10,7 +10,7 @@ public class AudioTests
     {
         using var world = new World();
         var played = new List<(AudioClip Clip, float Volume)>();
-        world.GetSystem<AudioSystem>().OnPlayed += (clip, volume) => played.Add((clip, volume));
+        world.GetSystem<AudioSystem>().OnPlayed += (clip, volume, _) => played.Add((clip, volume));
         var pop = ClipSynth.Pop();
         var tick = ClipSynth.Tick();
         AudioSource source = null!;

@@ -26,7 +26,7 @@ public sealed class ScreenFixture : IDisposable
             World.Resources.Register(ScreenSystemSettings.ResourceName, settings);
         }
 
-        World.GetSystem<AudioSystem>().OnPlayed += (clip, _) => _played.Add(clip.Name);
+        World.GetSystem<AudioSystem>().OnPlayed += (clip, _, _) => _played.Add(clip.Name);
     }
 
     /// <summary>Builds the scene: the system's canvas object, then the screens <paramref name="build"/> puts below it.</summary>

@@ -48,6 +48,9 @@ public class LevelSoundTests(ITestOutputHelper output)
         Assert.Empty(stray);
         Assert.Contains(level.Events, e => e.Kind.StartsWith("gate", StringComparison.Ordinal));
         Assert.Contains(level.Events, e => e.Kind == "stroke");
+        // A pop climbs a semitone per member up to an octave, give or take the ±2.5 % that keeps repeats lively.
+        Assert.NotEmpty(level.Pops);
+        Assert.All(level.Pops, pop => Assert.InRange(pop.Pitch / MathF.Pow(2f, Math.Min(pop.Crowd, 12) / 12f), 0.974f, 1.026f));
         // The limiter holds the mix below full scale: no sample reaches the 16-bit end.
         Assert.True(level.Wave.Pcm.Max(s => Math.Abs((int)s)) < 30000, $"peak {level.Wave.Pcm.Max(s => Math.Abs((int)s))}");
     }

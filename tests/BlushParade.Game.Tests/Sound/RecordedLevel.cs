@@ -35,6 +35,12 @@ internal sealed class RecordedLevel
     /// <summary>When each effect was handed to the mixer, and when its clip ends (once through, for a loop).</summary>
     public List<(double Start, double End)> Played { get; }
 
+    /// <summary>The crowd's size at each pick-up pop, and the pop's pitch.</summary>
+    public List<(int Crowd, float Pitch)> Pops { get; private init; } = [];
+
+    /// <summary>The pitch of each gate chime, in the order heard.</summary>
+    public List<float> Chimes { get; private init; } = [];
+
     /// <summary>When the crowd reached the painting area.</summary>
     public double MakeupAt { get; }
 
@@ -54,7 +60,20 @@ internal sealed class RecordedLevel
         var events = new List<(string Kind, double Time)>();
         var played = new List<(double Start, double End)>();
         double Now() => run.World.Time.UnscaledTime;
-        audio.OnPlayed += (clip, _) => played.Add((Now(), Now() + clip.Length));
+        var pops = new List<(int Crowd, float Pitch)>();
+        var chimes = new List<float>();
+        audio.OnPlayed += (clip, _, pitch) =>
+        {
+            played.Add((Now(), Now() + clip.Length / pitch));
+            if (clip.Name == "Pick-up pop")
+            {
+                pops.Add((run.Crowd.Group.Count, pitch));
+            }
+            else if (clip.Name == "Gate chime")
+            {
+                chimes.Add(pitch);
+            }
+        };
         var crowd = run.Crowd;
         var makeupAt = double.NaN;
         crowd.Group.OnParticipantAdded += _ =>
@@ -126,6 +145,6 @@ internal sealed class RecordedLevel
         audio.RemoveSink(sink);
         sink.Dispose();
         Assert.Null(sink.Problem);
-        return new RecordedLevel(WaveFile.Read(path), events, played, makeupAt);
+        return new RecordedLevel(WaveFile.Read(path), events, played, makeupAt) { Pops = pops, Chimes = chimes };
     }
 }
