@@ -6,6 +6,7 @@ using BlushParade.Engine.Ui;
 using BlushParade.Game.Gallery;
 using BlushParade.Game.Screens;
 using BlushParade.Game.Session;
+using BlushParade.Game.Sound;
 using BlushParade.Game.Ui;
 
 namespace BlushParade.Game.Content.Interface;
@@ -111,6 +112,30 @@ public sealed class InterfaceBuilder(InterfaceArt art)
 
     }
 
+    // On the start screen and above its press area, so opening the card or turning a volume does not start the level.
+    private void BuildVolume(Transform start)
+    {
+        var toggle = UiFactory.Button("VolumeButton", start, new Vector2(0f, 1f), new Vector2(300f, 120f), new Vector2(320f, -96f), InterfaceTexts.Volume, Accent, art.Pill);
+        var card = UiFactory.Element("VolumeCard", start, new Vector2(0f, 1f), new Vector2(660f, 320f), new Vector2(390f, -340f));
+        UiFactory.Image(card, Card, art.Panel, raycast: true);
+        card.SceneObject.SetActive(false);
+        var volume = start.SceneObject.AddComponent<VolumeCard>();
+        volume.Card = card.SceneObject;
+        volume.Toggle = toggle;
+        (volume.MusicDown, volume.MusicUp, volume.Music) = VolumeRow(card.Transform, InterfaceTexts.Music, 0.72f);
+        (volume.EffectsDown, volume.EffectsUp, volume.Effects) = VolumeRow(card.Transform, InterfaceTexts.Effects, 0.28f);
+    }
+
+    private (Button Down, Button Up, TextLabel Value) VolumeRow(Transform card, string name, float height)
+    {
+        var label = UiFactory.Element(name, card, new Vector2(0.2f, height), new Vector2(230f, 100f));
+        UiFactory.Label(label, name, 52f, UiFactory.Ink);
+        var down = UiFactory.Button(name + "Down", card, new Vector2(0.48f, height), new Vector2(100f, 100f), Vector2.Zero, "-", Accent, art.Pill);
+        var value = UiFactory.Element(name + "Value", card, new Vector2(0.7f, height), new Vector2(170f, 100f));
+        var up = UiFactory.Button(name + "Up", card, new Vector2(0.9f, height), new Vector2(100f, 100f), Vector2.Zero, "+", Accent, art.Pill);
+        return (down, up, UiFactory.Label(value, "100 %", 52f, UiFactory.Ink));
+    }
+
     private void BuildStart(Transform canvas)
     {
         var screen = UiFactory.Fill("StartScreen", canvas);
@@ -129,6 +154,8 @@ public sealed class InterfaceBuilder(InterfaceArt art)
 
         var arrows = UiFactory.Element("DragText", screen.Transform, new Vector2(0.5f, 0.035f), new Vector2(700f, 80f));
         UiFactory.Hint(UiFactory.Label(arrows, InterfaceTexts.DragToSteer, 48f, UiFactory.Ink), InterfaceTexts.DragToSteer, InterfaceTexts.DragOrKeysToSteer, InterfaceTexts.KeysToSteer, InterfaceTexts.StickToSteer);
+
+        BuildVolume(screen.Transform);
     }
 
     private void BuildPainting(Transform canvas, InstrumentsBox box)

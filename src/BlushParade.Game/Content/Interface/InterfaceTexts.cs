@@ -31,6 +31,10 @@ public static class InterfaceTexts
     public const string TryAgainWithKey = "Try again (Enter)";
     public const string TryAgainWithPad = "Try again (A)";
 
+    public const string Volume = "Volume";
+    public const string Music = "Music";
+    public const string Effects = "Effects";
+
     public const string Gallery = "Gallery";
     public const string GalleryWithKey = "Gallery (G)";
     public const string Back = "Back";
