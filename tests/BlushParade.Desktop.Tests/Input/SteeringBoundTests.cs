@@ -8,6 +8,7 @@ using BlushParade.Game.Groups;
 using BlushParade.Game.Input;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Track;
+using BlushParade.Tests.Shared;
 
 namespace BlushParade.Desktop.Tests.Input;
 
@@ -174,7 +175,7 @@ public class SteeringBoundTests
         public void Dispose()
         {
             _world.Dispose();
-            Directory.Delete(_data, recursive: true);
+            TempFolder.Delete(_data);
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed class AnalyticsClientTests : IDisposable
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
     private readonly string _directory = Directory.CreateTempSubdirectory("analytics-").FullName;
 
-    public void Dispose() => Directory.Delete(_directory, recursive: true);
+    public void Dispose() => TempFolder.Delete(_directory);
 
     private static AnalyticsParameter[] LevelEnd() =>
     [
