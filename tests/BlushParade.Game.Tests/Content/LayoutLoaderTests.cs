@@ -9,6 +9,7 @@ public class LayoutLoaderTests
     {
         Kinds = ["Lipstick", "Mascara"],
         Colours = ["Rose", "Sky"],
+        Fruits = ["Strawberry", "Orange", "Lemon"],
     });
 
     private const string Valid = """
@@ -18,7 +19,8 @@ public class LayoutLoaderTests
           "gates": [ { "z": 20, "colour": "Sky" } ],
           "jumps": [ { "z": 40 } ],
           "curlers": [ { "z": 60, "side": "right" } ],
-          "obstacles": [ { "type": "wall", "z": 30, "gapX": -0.5 }, { "type": "slider", "z": 70, "range": 1 } ]
+          "obstacles": [ { "type": "wall", "z": 30, "gapX": -0.5 }, { "type": "slider", "z": 70, "range": 1 } ],
+          "fruit": { "side": "left", "pickups": [ { "z": 25, "kind": "Lemon", "count": 2 } ] }
         }
         """;
 
@@ -32,6 +34,7 @@ public class LayoutLoaderTests
         Assert.Equal(2f, layout.Jumps[0].Gap);
         Assert.Equal(1.6f, layout.Obstacles[0].GapWidth);
         Assert.Equal("right", layout.Curlers[0].Side);
+        Assert.Equal(4, layout.Fruit!.Start);
     }
 
     [Theory]
@@ -49,6 +52,11 @@ public class LayoutLoaderTests
     [InlineData("\"z\": 40 }", "\"z\": 400 }", "bad.json: jumps[0].z is 400; place it between 0 and the layout's length 90.")]
     [InlineData("\"side\": \"right\"", "\"side\": \"up\"", "bad.json: curlers[0].side is \"up\"")]
     [InlineData("\"type\": \"wall\"", "\"type\": \"ramp\"", "bad.json: obstacles[0].type is \"ramp\"")]
+    [InlineData("\"side\": \"left\"", "\"side\": \"up\"", "bad.json: fruit.side is \"up\"; write \"left\" or \"right\".")]
+    [InlineData("\"side\": \"left\"", "\"side\": \"right\"", "bad.json: fruit.side is \"right\", where the curler at 60 waits; run the fruits on the other side.")]
+    [InlineData("\"side\": \"left\",", "\"side\": \"left\", \"start\": 0,", "bad.json: fruit.start is 0; start the fruit parade with 1 to 12 fruits.")]
+    [InlineData("\"kind\": \"Lemon\"", "\"kind\": \"Banana\"", "bad.json: fruit.pickups[0].kind is \"Banana\"; use one of Strawberry, Orange, Lemon.")]
+    [InlineData("\"z\": 25, \"kind\"", "\"z\": 400, \"kind\"", "bad.json: fruit.pickups[0].z is 400; place it between 0 and the layout's length 90.")]
     [InlineData("\"range\": 1", "\"range\": 3", "bad.json: obstacles[1].range is 3")]
     [InlineData("\"count\": 3", "\"count\": 3, \"colur\": \"Rose\"", "bad.json: pickups[0].colur is not a known field; check its spelling.")]
     [InlineData("\"length\": 90", "\"length\": \"long\"", "bad.json: length must be a number.")]

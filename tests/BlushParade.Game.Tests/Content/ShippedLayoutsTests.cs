@@ -14,6 +14,7 @@ public class ShippedLayoutsTests
         {
             Kinds = ["BlushBrush", "Lipstick", "Eyeliner", "EyelinerBrush", "Mascara"],
             Colours = ["Rose", "Coral", "Plum", "Sky", "Gold", "Mint"],
+            Fruits = ["Strawberry", "Orange", "Lemon"],
         });
 
         var layout = loader.Load(path);

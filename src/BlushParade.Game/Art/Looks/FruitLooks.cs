@@ -12,6 +12,18 @@ public static class FruitLooks
     private static readonly Color Seed = Color.FromHex("#FFE27A");
     private static readonly Color Leaf = Color.FromHex("#4CCB7A");
     private static readonly Color Peel = Color.FromHex("#FFA53D");
+    private static readonly Color LemonPeel = Color.FromHex("#FFE14D");
+
+    public static IReadOnlyList<string> Kinds { get; } = ["Strawberry", "Orange", "Lemon"];
+
+    /// <summary>The fruit of a kind named in <see cref="Kinds"/>.</summary>
+    public static SceneObject Build(string kind, Transform parent) => kind switch
+    {
+        "Strawberry" => Strawberry(parent),
+        "Orange" => Orange(parent),
+        "Lemon" => Lemon(parent),
+        _ => throw new ArgumentException($"No fruit \"{kind}\"; use one of {string.Join(", ", Kinds)}.", nameof(kind)),
+    };
 
     public static SceneObject Strawberry(Transform parent)
     {
@@ -33,6 +45,20 @@ public static class FruitLooks
         var ball = library.Mesh("Unit.Ball", () => Primitives.Sphere(0.5f));
         LookParts.Add("Peel", root.Transform, ball, library.Lit(Peel), new Vector3(0f, 0.19f, 0f), new Vector3(0.4f, 0.38f, 0.4f));
         AddLeaves(root.Transform, library, 0.37f, 2);
+        return root;
+    }
+
+    /// <summary>A lemon lying along the track, its two tips pointing front and back.</summary>
+    public static SceneObject Lemon(Transform parent)
+    {
+        var library = LookLibrary.Of(parent);
+        var root = LookParts.Group("Lemon", parent, Vector3.Zero);
+        var lemon = library.Mesh("Fruit.Lemon", () => ShapeMeshes.SmoothLathe(
+            [new(0f, 0f), new(0.03f, 0.02f), new(0.1f, 0.07f), new(0.15f, 0.16f), new(0.155f, 0.22f), new(0.14f, 0.3f), new(0.09f, 0.37f), new(0.03f, 0.42f), new(0f, 0.44f)]));
+        var peel = library.Lit(LemonPeel);
+        var body = LookParts.Group("Lemon Body", root.Transform, new Vector3(0f, 0.16f, -0.22f), new Vector3(90f, 0f, 0f));
+        LookParts.Add("Peel", body.Transform, lemon, peel, Vector3.Zero);
+        AddLeaves(root.Transform, library, 0.3f, 1);
         return root;
     }
 

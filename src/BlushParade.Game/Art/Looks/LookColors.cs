@@ -7,6 +7,8 @@ public static class LookColors
 {
     public static readonly Color Walkway = Color.FromHex("#FFF4F8");
     public static readonly Color EdgeStrip = Color.FromHex("#FF9EC7");
+    public static readonly Color FruitLane = Color.FromHex("#E2F7E9");
+    public static readonly Color FruitLaneEdge = Color.FromHex("#7FD6A4");
     public static readonly Color PlumText = Color.FromHex("#3B1F4A");
     public static readonly Color Champagne = Color.FromHex("#E9C77B");
     public static readonly Color Lacquer = Color.FromHex("#3A2A44");

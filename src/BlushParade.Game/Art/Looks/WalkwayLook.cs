@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 
 namespace BlushParade.Game.Art.Looks;
@@ -10,7 +11,7 @@ public static class WalkwayLook
     public const float Width = 4f;
     public const float Thickness = 0.3f;
 
-    public static SceneObject Build(Transform parent, float length, float width = Width)
+    public static SceneObject Build(Transform parent, float length, float width = Width, Color? floor = null, Color? edges = null)
     {
         if (length <= 0f || width <= 0f)
         {
@@ -21,8 +22,8 @@ public static class WalkwayLook
         var root = LookParts.Group("Walkway", parent, Vector3.Zero);
         var box = library.Mesh("Unit.Box", () => Primitives.Box());
         var rod = library.Mesh("Unit.Rod", () => Primitives.Cylinder(0.5f, 1f));
-        LookParts.Add("Floor", root.Transform, box, library.Lit(LookColors.Walkway), new Vector3(0f, -Thickness * 0.5f, length * 0.5f), new Vector3(width, Thickness, length));
-        var strip = library.Lit(LookColors.EdgeStrip);
+        LookParts.Add("Floor", root.Transform, box, library.Lit(floor ?? LookColors.Walkway), new Vector3(0f, -Thickness * 0.5f, length * 0.5f), new Vector3(width, Thickness, length));
+        var strip = library.Lit(edges ?? LookColors.EdgeStrip);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             // Round rods lying along the edges: decoration only, the floor volume stays the walkway.

@@ -1,3 +1,4 @@
+using BlushParade.Game.Art.Looks;
 using BlushParade.Game.Instruments;
 
 namespace BlushParade.Game.Content.Layouts;
@@ -7,7 +8,7 @@ public static class LayoutCatalog
 {
     public static List<LayoutData> Load(string folder, IReadOnlyCollection<string> colours, Action<string> error)
     {
-        var loader = new LayoutLoader(new LayoutRules { Kinds = Enum.GetNames<InstrumentType>(), Colours = colours });
+        var loader = new LayoutLoader(new LayoutRules { Kinds = Enum.GetNames<InstrumentType>(), Colours = colours, Fruits = FruitLooks.Kinds });
         return ContentFolder.ReadAll<LayoutData, LayoutFileException>(
             folder,
             loader.Load,

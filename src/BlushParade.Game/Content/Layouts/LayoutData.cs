@@ -20,4 +20,7 @@ public sealed class LayoutData
     public List<CurlerData> Curlers { get; set; } = [];
 
     public List<ObstacleData> Obstacles { get; set; } = [];
+
+    /// <summary>The fruit parade beside the walkway, when the layout has one.</summary>
+    public FruitRunData? Fruit { get; set; }
 }

@@ -41,6 +41,7 @@ public sealed class LayoutLoader(LayoutRules rules)
             Entries("jumps", data.Jumps);
             Entries("curlers", data.Curlers);
             Entries("obstacles", data.Obstacles);
+            CheckFruit();
 
             for (var i = 0; i < data.Pickups.Count; i++)
             {
@@ -138,6 +139,44 @@ public sealed class LayoutLoader(LayoutRules rules)
         }
 
         // A loose instrument standing in a jump area or a curler zone would set it off before the crowd arrives.
+        private void CheckFruit()
+        {
+            if (data.Fruit is not { } fruit)
+            {
+                return;
+            }
+
+            if (fruit.Side is not ("left" or "right"))
+            {
+                Fail("fruit.side", $"is {Quoted(fruit.Side)}; write \"left\" or \"right\"");
+            }
+
+            if (fruit.Start is < 1 or > 12)
+            {
+                Fail("fruit.start", $"is {fruit.Start}; start the fruit parade with 1 to 12 fruits");
+            }
+
+            Entries("fruit.pickups", fruit.Pickups);
+            for (var i = 0; i < fruit.Pickups.Count; i++)
+            {
+                var entry = $"fruit.pickups[{i}]";
+                OnTrack(entry, fruit.Pickups[i].Z);
+                Known(entry, "kind", fruit.Pickups[i].Kind, rules.Fruits);
+                if (fruit.Pickups[i].Count is < 1 or > 8)
+                {
+                    Fail($"{entry}.count", $"is {fruit.Pickups[i].Count}; use 1 to 8 fruits per cluster");
+                }
+            }
+
+            foreach (var curler in data.Curlers)
+            {
+                if (curler.Side == fruit.Side)
+                {
+                    Fail("fruit.side", $"is {Quoted(fruit.Side)}, where the curler at {Number(curler.Z)} waits; run the fruits on the other side");
+                }
+            }
+        }
+
         private void CheckPickupsClearOfAreas()
         {
             for (var i = 0; i < data.Pickups.Count; i++)

@@ -7,6 +7,9 @@ public sealed class LayoutRules
 
     public required IReadOnlyCollection<string> Colours { get; init; }
 
+    /// <summary>The fruits a fruit parade may pick up.</summary>
+    public required IReadOnlyCollection<string> Fruits { get; init; }
+
     /// <summary>Half the walkway's width; things must stand inside it.</summary>
     public float HalfWidth { get; init; } = 2f;
 

@@ -77,6 +77,29 @@ public sealed class CrowdBuilder(ContentLibrary library)
         var container = new SceneObject("Fruit Container");
         var control = new SceneObject("Fruit Crowd").AddComponent<FruitGroupControl>();
         control.ParentForParticipants = container.Transform;
+
+        // Loose fruits on the lane join as the crowd reaches them; a layout without a fruit run has none.
+        var taker = new SceneObject("Fruit Taker", container.Transform);
+        var takerBox = taker.AddComponent<BoxCollider>();
+        takerBox.Center = new Vector3(0f, 0.5f, -0.5f);
+        takerBox.Size = new Vector3(1.1f, 1f, 2f);
+        takerBox.IsTrigger = true;
+        taker.AddComponent<RigidBody>().IsKinematic = true;
+        var area = taker.AddComponent<AreaFruitTaker>();
+        area.Vibration = vibration;
+        area.GroupControl = control;
+
+        var formation = new PositionSetHandler
+        {
+            StartPosition = Vector3.Zero,
+            MaxColumnCount = 2,
+            RowsOffset = -0.5f,
+            ColumnOffset = 0.45f,
+            IsAnimation = true,
+            Ease = Ease.OutQuad,
+            Duration = 0.5f,
+        };
+        control.StartHandlers = [formation];
         control.UpdateHandlers = [new JumpHandler { Vibration = vibration, DragOneSide = drag, Ease = Ease.Linear, Distance = JumpDistance }];
         return control;
     }

@@ -53,6 +53,11 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
         {
             BuildObstacle(root.Transform, obstacle);
         }
+
+        if (layout.Fruit is { } fruit)
+        {
+            FruitLaneBuilder.Build(root.Transform, layout, fruit);
+        }
     }
 
     private static SceneObject Child(string name, Transform parent, Vector3 position)
