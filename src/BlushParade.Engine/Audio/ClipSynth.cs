@@ -121,10 +121,10 @@ public static class ClipSynth
         }
     }
 
-    // The end fades to silence over up to 40 ms, so a note still ringing when the clip ends never clicks.
+    // The end fades to silence over up to 125 ms: a bell still ringing when the clip ends dies away, where a quicker fade is heard as a click.
     private static void FadeEnd(float[] samples)
     {
-        var fade = Math.Min(samples.Length / 4, SampleRate / 25);
+        var fade = Math.Min(samples.Length / 4, SampleRate / 8);
         for (var i = 0; i < fade; i++)
         {
             samples[samples.Length - 1 - i] *= i / (float)fade;

@@ -123,11 +123,11 @@ public sealed class ExecutableTests : IDisposable
     [WindowFact]
     public void AWindowRunWithALayoutOutsideTheShippedOnesExitsWithTwoAndNamesTheRange()
     {
-        var (code, output, error) = Start(withDisplay: true, "--frames", "5", "--layout", "7", "--data-dir", _dataDir);
+        var (code, output, error) = Start(withDisplay: true, "--frames", "5", "--layout", "17", "--data-dir", _dataDir);
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
-        Assert.Equal("--layout 7 is outside the 3 obstacle layouts; use 0 to 2.", error.Trim());
+        Assert.Equal("--layout 17 is outside the 12 obstacle layouts; use 0 to 11.", error.Trim());
     }
 
     [WindowFact]

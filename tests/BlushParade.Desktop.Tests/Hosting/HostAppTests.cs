@@ -61,7 +61,7 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Theory]
-    [InlineData("3")]
+    [InlineData("12")]
     [InlineData("99")]
     public void ALayoutOutsideTheShippedOnesExitsWithTwoAndNamesTheRange(string layout)
     {
@@ -69,7 +69,7 @@ public sealed class HostAppTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
-        Assert.Equal($"--layout {layout} is outside the 3 obstacle layouts; use 0 to 2.", error.Trim());
+        Assert.Equal($"--layout {layout} is outside the 12 obstacle layouts; use 0 to 11.", error.Trim());
         Assert.False(File.Exists(Path.Combine(_dataDir, "prefs.json")) && File.ReadAllText(Path.Combine(_dataDir, "prefs.json")).Contains("LevelObstacle"));
     }
 
@@ -161,20 +161,20 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Fact]
-    public void SixAutoplayedLevelsAreWonOverTwoGirlsAndThreeLayoutsWithTheBoxFillingUp()
+    public void TwelveAutoplayedLevelsAreWonInOrderOverFourGirlsWithTheBoxFillingUp()
     {
         var report = Path.Combine(_dataDir, "report.jsonl");
 
-        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "6", "--report", report, "--data-dir", _dataDir, "--frames", "30000", "--seed", "1");
+        var (code, _, _) = Run("--headless", "--autoplay", "--levels", "12", "--report", report, "--data-dir", _dataDir, "--frames", "80000", "--seed", "1");
 
         Assert.Equal(0, code);
         var levels = File.ReadAllLines(report).Select(line => JsonDocument.Parse(line).RootElement).ToList();
-        Assert.Equal(6, levels.Count);
+        Assert.Equal(12, levels.Count);
         Assert.All(levels, l => Assert.Equal("win", l.GetProperty("outcome").GetString()));
-        Assert.Equal([0, 1, 2, 0, 1, 2], levels.Select(l => l.GetProperty("layout").GetInt32()));
-        Assert.Equal([0, 0, 0, 1, 1, 1], levels.Select(l => l.GetProperty("girl").GetInt32()));
-        // Mia and Zoe each have five parts: brows, lids, lashes, cheeks and lips.
-        Assert.All(levels, l => Assert.Equal(5, l.GetProperty("partsPainted").GetInt32()));
+        Assert.Equal(Enumerable.Range(0, 12), levels.Select(l => l.GetProperty("layout").GetInt32()));
+        Assert.Equal([0, 0, 0, 1, 1, 1, 2, 2, 2, 3, 3, 3], levels.Select(l => l.GetProperty("girl").GetInt32()));
+        // Mia, Zoe and Amara have five parts, Lena four; the bot paints every one.
+        Assert.Equal([5, 5, 5, 5, 5, 5, 4, 4, 4, 5, 5, 5], levels.Select(l => l.GetProperty("partsPainted").GetInt32()));
         Assert.All(levels, l => Assert.InRange(l.GetProperty("paintedRatio").GetSingle(), 0.3f, 1f));
         var boxes = levels.Select(l => l.GetProperty("boxCount").GetInt32()).ToList();
         Assert.All(boxes.Zip(boxes.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"box count {pair.First} then {pair.Second}"));

@@ -15,10 +15,10 @@ public class SkillRewardTests(ITestOutputHelper output)
 {
     private const int MaxFrames = 60 * 150;
 
+    public static TheoryData<int> Layouts => [.. Enumerable.Range(0, Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "layouts"), "*.json").Length)];
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
+    [MemberData(nameof(Layouts))]
     public void TheBotWinsWithThreeStarsAndOnlyTappingStartBringsAtMostHalfItsCrowdOrLoses(int layout)
     {
         var (bot, botCard) = Play(layout, autoplay: true);
@@ -36,6 +36,8 @@ public class SkillRewardTests(ITestOutputHelper output)
         }
 
         Assert.True(handsOff.Crowd * 2 <= bot.Crowd, $"hands-off {handsOff.Crowd} against the bot's {bot.Crowd}");
+        // The second half of the curve asks more: without steering a third of the bot's crowd at most.
+        Assert.True(layout < 6 || handsOff.Crowd * 3 <= bot.Crowd, $"layout {layout}: hands-off {handsOff.Crowd} against the bot's {bot.Crowd}");
         Assert.Equal(handsOff.Stars, handsOffCard);
         Assert.InRange(handsOff.Stars, 1, 2);
     }

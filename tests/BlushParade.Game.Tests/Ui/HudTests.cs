@@ -48,7 +48,7 @@ public class HudTests
         run.Frames(2);
         run.Tap();
 
-        Assert.Contains(run.World.FindObjectsOfType<TextLabel>(), label => label.Text == "Level 4 · Glitter Run");
+        Assert.Contains(run.World.FindObjectsOfType<TextLabel>(), label => label.Text == "Level 4 · Brick Garden");
     }
 
     [Theory]

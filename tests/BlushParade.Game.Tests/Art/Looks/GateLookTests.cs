@@ -30,7 +30,8 @@ public class GateLookTests
     [Fact]
     public void FarNamesAreDrawnLargerAndPanelsFadeOnlyOnceTheCrowdIsIn()
     {
-        using var run = new GameRun();
+        // The second layout: two gates, so one is passed while the other is still far.
+        using var run = new GameRun(layout: 1);
         run.Tap();
         var gates = run.World.FindObjectsOfType<GateFade>().OrderBy(g => g.Transform.Position.Z).ToList();
         var names = run.World.FindObjectsOfType<DistanceScale>().OrderBy(d => d.Transform.Position.Z).ToList();
