@@ -44,6 +44,8 @@ public class FullscreenTests
         Assert.Equal((monitor.Item1, monitor.Item2), (full.Frame.Width, full.Frame.Height));
         // The sky and the ground reach every edge: no unpainted black band beside a portrait column.
         Assert.Equal(0, full.Frame.Count(0, 0, full.Frame.Width, full.Frame.Height, c => c.R < 12 && c.G < 12 && c.B < 12));
+        // The caption's ink in the middle half of the screen: scenery at the edges can be as dark, and a
+        // caption left in a portrait column would fall mostly outside it.
         var (inkX, inkCount) = MeanX(full.Frame, full.Frame.Height * 3 / 4, full.Frame.Height, IsInk);
         Assert.True(inkCount > 2000, $"only {inkCount} pixels of the start caption");
         Assert.InRange(inkX, full.Frame.Width / 2f - 20f, full.Frame.Width / 2f + 20f);
@@ -57,7 +59,7 @@ public class FullscreenTests
         var (sum, count) = (0L, 0);
         for (var y = y0; y < y1; y++)
         {
-            for (var x = 0; x < frame.Width; x++)
+            for (var x = frame.Width / 4; x < frame.Width * 3 / 4; x++)
             {
                 if (match(frame.At(x, y)))
                 {
