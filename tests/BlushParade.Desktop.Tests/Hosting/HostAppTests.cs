@@ -317,7 +317,7 @@ public sealed class HostAppTests : IDisposable
     /// <summary>A stored layout index no layout has is repaired: the report names the layout played, and a win moves on from it.</summary>
     [Theory]
     [InlineData(-3)]
-    [InlineData(3)]
+    [InlineData(12)]
     [InlineData(int.MinValue)]
     public void AStoredLayoutOutsideTheShippedOnesIsRepairedAndTheReportNamesTheLayoutPlayed(int stored)
     {
@@ -329,7 +329,7 @@ public sealed class HostAppTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.StartsWith("{\"layout\":0,\"outcome\":\"win\"", Assert.Single(File.ReadAllLines(report)));
-        Assert.Contains($"Stored layout index {stored} is outside the 3 layouts; creating layout 0 instead and storing that.", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
+        Assert.Contains($"Stored layout index {stored} is outside the 12 layouts; creating layout 0 instead and storing that.", File.ReadAllText(Path.Combine(_dataDir, WorldSetup.LogFileName)));
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
         Assert.Equal(1, prefs.RootElement.GetProperty("LevelObstacle").GetInt32());
     }
