@@ -59,19 +59,8 @@ public sealed class BrokenDisplayTests : IDisposable
         return (game.ExitCode, error.Result);
     }
 
-    private Process Launch(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BlushParade.Desktop.dll"));
-        foreach (var arg in (string[])[.. args, "--data-dir", _dataDir])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["DISPLAY"] = display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        return Process.Start(start)!;
-    }
+    private Process Launch(string display, params string[] args) =>
+        GameProcess.Start([.. args, "--data-dir", _dataDir], start => start.Environment["DISPLAY"] = display);
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 

@@ -70,17 +70,6 @@ public sealed class DataDirectoryClaimTests : IDisposable
 
     private DataDirectoryLock? TakeLock() => DataDirectoryLock.TryTake(_dataDir, out var taken) ? taken : null;
 
-    private Process Launch(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BlushParade.Desktop.dll"));
-        foreach (var arg in (string[])[.. args, "--data-dir", _dataDir])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        return Process.Start(start)!;
-    }
+    private Process Launch(params string[] args) =>
+        GameProcess.Start([.. args, "--data-dir", _dataDir], start => start.Environment.Remove("DISPLAY"));
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BlushParade.Engine.Storage;
 
 namespace BlushParade.Desktop.Tests.Hosting;
@@ -35,16 +34,16 @@ public sealed class UnreadablePreferencesTests : IDisposable
 
     private static (int Code, string Error) RunAsNobody(params string[] args)
     {
-        var start = new ProcessStartInfo("setpriv") { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = Path.GetTempPath() };
-        foreach (var arg in (string[])[$"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups", "dotnet", Path.Combine(AppContext.BaseDirectory, "BlushParade.Desktop.dll"), .. args])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["HOME"] = Path.GetTempPath();
-        start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
-        start.Environment.Remove("DISPLAY");
-        using var process = Process.Start(start)!;
+        using var process = GameProcess.Start(
+            args,
+            start =>
+            {
+                start.WorkingDirectory = Path.GetTempPath();
+                start.Environment["HOME"] = Path.GetTempPath();
+                start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+                start.Environment.Remove("DISPLAY");
+            },
+            "setpriv", $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups");
         var error = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
