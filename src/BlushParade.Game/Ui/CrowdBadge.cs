@@ -26,7 +26,7 @@ public sealed class CrowdBadge : Behaviour
     /// in a jump, so it never rises into the words of a gate further on.
     /// </summary>
     [Serialized]
-    private Vector3 _worldOffset = new(0f, 1.1f, -0.3f);
+    private Vector3 _worldOffset = new(0f, 1.3f, -0.3f);
 
     private Camera? _camera;
     private UiRect? _rect;
