@@ -1,4 +1,6 @@
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Input;
+using BlushParade.Game.Input;
 using BlushParade.Game.Screens;
 
 namespace BlushParade.Game.Gallery;
@@ -22,6 +24,8 @@ public sealed class GalleryScreen : GameScreen
     [Serialized]
     private SceneObject? _empty;
 
+    // Presses and drags on the gallery must not steer the crowd waiting behind it.
+    private readonly List<Behaviour> _heldSteering = [];
     private GalleryPictures? _pictures;
 
     public GalleryGrid? Grid
@@ -78,6 +82,7 @@ public sealed class GalleryScreen : GameScreen
     {
         var gallery = World.GetSystem<GallerySystem>();
         gallery.ShownScreen = this;
+        HoldSteering();
         var store = gallery.Store;
         Entries = store is null ? [] : Load(store);
         _pictures = store is null ? null : new GalleryPictures(store, PictureSide);
@@ -92,10 +97,28 @@ public sealed class GalleryScreen : GameScreen
     protected override void OnHide()
     {
         World.GetSystem<GallerySystem>().ShownScreen = null;
+        foreach (var held in _heldSteering)
+        {
+            held.Enabled = true;
+        }
+
+        _heldSteering.Clear();
         _grid?.Clear();
         _large?.Close();
         _pictures?.Clear();
         _pictures = null;
+    }
+
+    private void HoldSteering()
+    {
+        foreach (var steering in World.FindObjectsOfType<DragTranslate>().Concat<Behaviour>(World.FindObjectsOfType<SwipeSideInput>()))
+        {
+            if (steering.Enabled)
+            {
+                steering.Enabled = false;
+                _heldSteering.Add(steering);
+            }
+        }
     }
 
     private void Open(GalleryEntry entry)

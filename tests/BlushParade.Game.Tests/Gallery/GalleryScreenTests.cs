@@ -94,6 +94,19 @@ public class GalleryScreenTests
         Assert.Equal(viewport.Y * 0.2f / scale, grid.Scroll, 1f);
         // A drag that ends on a tile opens nothing.
         Assert.False(screen.Large!.IsOpen);
+        // Nor does a drag across the gallery steer the crowd behind it, before or after.
+        var steering = run.World.FindObjectOfType<BlushParade.Game.Input.DragOneSide>()!;
+        var before = steering.Transform.Position;
+        run.Touch.Down(1, viewport * new Vector2(0.2f, 0.3f));
+        run.Frames(2);
+        run.Touch.Move(1, viewport * new Vector2(0.8f, 0.5f));
+        run.Frames(30);
+        run.Touch.Up(1);
+        run.Frames(30);
+        screen.Back();
+        run.Frames(30);
+        Assert.Equal(before, steering.Transform.Position);
+        Assert.True(steering.Enabled);
     }
 
     [Theory]
