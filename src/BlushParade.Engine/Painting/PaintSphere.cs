@@ -16,6 +16,7 @@ public sealed class PaintSphere : Behaviour
     [Serialized] private float _radius = 0.05f;
     [Serialized] private float _hardness = 0.5f;
     [Serialized] private float _opacity = 1f;
+    [Serialized] private PaintBlend _blend = PaintBlend.Normal;
     private Vector3 _last;
     private bool _hasLast;
     private bool _hasWarned;
@@ -39,6 +40,13 @@ public sealed class PaintSphere : Behaviour
     {
         get => _hardness;
         set => _hardness = value;
+    }
+
+    /// <summary>How the colour meets the texels: opaque, or a tint of the original surface.</summary>
+    public PaintBlend Blend
+    {
+        get => _blend;
+        set => _blend = value;
     }
 
     /// <summary>0..1: how far one frame moves a texel towards the colour.</summary>
@@ -86,7 +94,7 @@ public sealed class PaintSphere : Behaviour
             return false;
         }
 
-        stroke = new BrushStroke(from, position, _radius, float.IsNaN(_hardness) ? 0f : _hardness, float.IsNaN(_opacity) ? 0f : _opacity, _color);
+        stroke = new BrushStroke(from, position, _radius, float.IsNaN(_hardness) ? 0f : _hardness, float.IsNaN(_opacity) ? 0f : _opacity, _color, _blend);
         return true;
     }
 

@@ -59,6 +59,14 @@ internal sealed class PaintTarget(Color32[] pixels, Color32[] original, int widt
         _highRow = Math.Max(_highRow, row);
     }
 
+    /// <summary>Moves one texel towards its original texel times <paramref name="tint"/> by <paramref name="strength"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void BlendTint(int texel, Color32 tint, float strength)
+    {
+        var source = Original[texel];
+        Blend(texel, new Color32(Times(source.R, tint.R), Times(source.G, tint.G), Times(source.B, tint.B), source.A), strength);
+    }
+
     /// <summary>Back to the original texels.</summary>
     public void Restore()
     {
@@ -78,6 +86,8 @@ internal sealed class PaintTarget(Color32[] pixels, Color32[] original, int widt
         _lowRow = int.MaxValue;
         _highRow = -1;
     }
+
+    private static byte Times(byte a, byte b) => (byte)(((a * b) + 127) / 255);
 
     // Rounds to the nearest step, so full strength lands exactly on the paint colour.
     private static byte Mix(byte from, byte to, int amount)

@@ -7,7 +7,8 @@ namespace BlushParade.Engine.Painting;
 
 /// <summary>
 /// Blends one stroke into a painted texture: every texel whose surface point lies within the
-/// stroke's radius of its segment moves towards the paint colour by opacity × falloff × mask.
+/// stroke's radius of its segment moves towards the paint colour (or, tinting, towards its original
+/// texel times that colour) by opacity × falloff × mask.
 /// Only tiles whose box comes within reach of the segment are read.
 /// </summary>
 internal static class StrokeBlender
@@ -113,7 +114,14 @@ internal static class StrokeBlender
             falloff = f * f * (3f - 2f * f);
         }
 
-        target.Blend(texel, brush.Paint, brush.Strength * falloff);
+        if (brush.Blend == PaintBlend.Multiply)
+        {
+            target.BlendTint(texel, brush.Paint, brush.Strength * falloff);
+        }
+        else
+        {
+            target.Blend(texel, brush.Paint, brush.Strength * falloff);
+        }
     }
 
     private readonly struct Segment(Vector3 start, Vector3 end)
@@ -139,5 +147,6 @@ internal static class StrokeBlender
         public readonly float Soft = stroke.Radius * (1f - Math.Clamp(stroke.Hardness, 0f, 1f));
         public readonly float Strength = Math.Clamp(stroke.Opacity, 0f, 1f) * Math.Clamp(stroke.Color.A, 0f, 1f) * 255f;
         public readonly Color32 Paint = stroke.Color.ToColor32();
+        public readonly PaintBlend Blend = stroke.Blend;
     }
 }

@@ -36,7 +36,6 @@ public sealed class Instrument : Participant
     private readonly TurningToTarget _turning;
     private RigidBody _rigidBody = null!;
     private Collider _collider = null!;
-    private InstrumentTip? _tip;
 
     public Instrument() => _turning = new TurningToTarget(this);
 
@@ -49,12 +48,6 @@ public sealed class Instrument : Participant
     public bool IsGravity => !_rigidBody.IsKinematic;
 
     public Color MainColor => ColorData.Color;
-
-    /// <summary>
-    /// How far up its own axis the working end stands, in the instrument's space; zero without a
-    /// drawn look, whose tip is then its origin.
-    /// </summary>
-    public float TipReach => (_tip ??= GetComponentInChildren<InstrumentTip>())?.Reach ?? 0f;
 
     public bool HasColor => _colorData is not null;
 

@@ -13,6 +13,9 @@ public sealed class MakeUpStep : Behaviour
     [Serialized]
     private PaintSphere? _painter;
 
+    [Serialized]
+    private PaintSphere? _gloss;
+
     private BezierPath _path = null!;
 
     /// <summary>The sphere that paints this stroke; its object stays inactive except while the stroke runs.</summary>
@@ -20,6 +23,13 @@ public sealed class MakeUpStep : Behaviour
     {
         get => _painter;
         set => _painter = value;
+    }
+
+    /// <summary>An optional sphere swept once along the middle of the laid stroke for a shine; inactive otherwise.</summary>
+    public PaintSphere? Gloss
+    {
+        get => _gloss;
+        set => _gloss = value;
     }
 
     public BezierPath Path => _path;

@@ -12,7 +12,8 @@ namespace BlushParade.Game.Presentation;
 /// <summary>
 /// Throws every instrument left in the crowd, one after another, to the top-right corner of the
 /// view; each one that lands vanishes and adds one to the box count. With a painting completer
-/// set it starts by itself when the make-up ends, so the count grows while the win is shown.
+/// set it starts by itself when the make-up ends. The box is told how many are coming, so none is
+/// lost when the level is left before they land.
 /// </summary>
 public sealed class InstrumentSenderToBox : Behaviour
 {
@@ -43,13 +44,9 @@ public sealed class InstrumentSenderToBox : Behaviour
     [Serialized]
     private PaintingCompleter? _completer;
 
-    // Instruments in the air in the order thrown; all fly for the same time, so they land in that order.
-    private readonly Queue<Instrument> _flying = new(64);
-    private readonly List<Instrument> _toThrow = new(64);
-    private Action? _onLanded;
-    private IEnumerator? _prepared;
-    private SecondsWait _wait = null!;
-    private bool _throwing;
+    // Each start throws on its own: its own list, wait and flights, so two starts never mix.
+    private readonly List<SendOff> _sendOffs = new(4);
+    private SendOff? _prepared;
 
     public InstrumentGroupControl? InstrumentGroupControl
     {
@@ -75,8 +72,28 @@ public sealed class InstrumentSenderToBox : Behaviour
         set => _completer = value;
     }
 
-    /// <summary>True from a start until the last thrown instrument has landed.</summary>
-    public bool IsSending => _throwing || _flying.Count > 0;
+    /// <summary>True from a start until the last instrument it threw has landed.</summary>
+    public bool IsSending
+    {
+        get
+        {
+            for (var i = 0; i < _sendOffs.Count; i++)
+            {
+                if (_sendOffs[i].IsSending)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    public float DelaySend
+    {
+        get => _delaySend;
+        set => _delaySend = value;
+    }
 
     public float StartDelay
     {
@@ -96,18 +113,24 @@ public sealed class InstrumentSenderToBox : Behaviour
         set => _easeMove = value;
     }
 
+    /// <summary>Raised as each thrown instrument lands, after it has been counted.</summary>
+    public Action<Instrument>? OnLanded { get; set; }
+
+    /// <summary>Raised when the last instrument of a start has landed (at once after its start delay when it had none to throw).</summary>
+    public Action? OnAllLanded { get; set; }
+
     public void SendAllInstrumentsToBox()
     {
-        // The send-off's steps are made ahead for the first send; a later one makes its own.
-        StartRoutine(_prepared ?? SendingInstrumentsToBox());
+        // The first send-off is made ahead; a later one makes its own.
+        var sendOff = _prepared ?? new SendOff(this);
         _prepared = null;
+        _sendOffs.Add(sendOff);
+        StartRoutine(sendOff.Begin());
     }
 
     protected override void Awake()
     {
-        _prepared = SendingInstrumentsToBox();
-        _onLanded = OnLanded;
-        _wait = new SecondsWait(World);
+        _prepared = new SendOff(this);
         if (_completer is not null)
         {
             _completer.OnMakeUpEnd += OnMakeUpEnd;
@@ -116,41 +139,104 @@ public sealed class InstrumentSenderToBox : Behaviour
 
     private void OnMakeUpEnd() => SendAllInstrumentsToBox();
 
-    private IEnumerator SendingInstrumentsToBox()
+    private int CountInstruments()
     {
-        _throwing = true;
-        yield return _wait.For(_startDelay);
-        var target = Required(_camera, "camera").ViewportToWorld(Vector2.One, _forwardOffsetCameraPoint);
-        Required(_instrumentBox, "instruments box");
         var participants = Required(_instrumentGroupControl, "instrument group control").Group.Participants;
-        _toThrow.Clear();
+        var count = 0;
         for (var i = 0; i < participants.Count; i++)
         {
-            if (participants[i] is Instrument instrument)
+            count += participants[i] is Instrument ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// One start of the send-off. The box is told at once how many instruments are coming, so a level
+    /// left before they land still pays them; each landing is matched to the instrument whose flight ended.
+    /// </summary>
+    private sealed class SendOff
+    {
+        private readonly InstrumentSenderToBox _sender;
+        private readonly List<Instrument> _toThrow = new(64);
+        private readonly List<Instrument> _flying = new(64);
+        private readonly SecondsWait _wait;
+        private readonly Action<object> _landed;
+        private readonly IEnumerator _steps;
+        private InstrumentsBox? _box;
+        private int _announced;
+        private bool _throwing;
+
+        public SendOff(InstrumentSenderToBox sender)
+        {
+            _sender = sender;
+            _wait = new SecondsWait(sender.World);
+            _landed = instrument => Land((Instrument)instrument);
+            _steps = Sending();
+        }
+
+        public bool IsSending => _throwing || _flying.Count > 0;
+
+        /// <summary>Marks the send-off as under way in the caller's frame and returns its steps.</summary>
+        public IEnumerator Begin()
+        {
+            _throwing = true;
+            _box = _sender.Required(_sender._instrumentBox, "instruments box");
+            _announced = _sender.CountInstruments();
+            _box.Expect(_announced);
+            return _steps;
+        }
+
+        private IEnumerator Sending()
+        {
+            var sender = _sender;
+            yield return _wait.For(sender._startDelay);
+            var target = sender.Required(sender._camera, "camera").ViewportToWorld(Vector2.One, sender._forwardOffsetCameraPoint);
+            var participants = sender.Required(sender._instrumentGroupControl, "instrument group control").Group.Participants;
+            _toThrow.Clear();
+            for (var i = 0; i < participants.Count; i++)
             {
-                _toThrow.Add(instrument);
+                if (participants[i] is Instrument instrument)
+                {
+                    _toThrow.Add(instrument);
+                }
+            }
+
+            // The crowd may have changed during the start delay: the box is owed what is thrown.
+            _box!.Expect(_toThrow.Count - _announced);
+            for (var i = 0; i < _toThrow.Count; i++)
+            {
+                var instrument = _toThrow[i];
+                var gap = sender.World.Random.Range(0f, sender._delaySend);
+                instrument.MakeThrowing(target);
+                _flying.Add(instrument);
+                instrument.Transform.MoveTo(target, sender._durationMove).SetEase(sender._easeMove).OnComplete(_landed, instrument);
+                yield return _wait.For(gap);
+            }
+
+            _toThrow.Clear();
+            _throwing = false;
+            if (_flying.Count == 0)
+            {
+                sender.OnAllLanded?.Invoke();
             }
         }
 
-        for (var i = 0; i < _toThrow.Count; i++)
+        private void Land(Instrument instrument)
         {
-            var instrument = _toThrow[i];
-            var gap = World.Random.Range(0f, _delaySend);
-            instrument.MakeThrowing(target);
-            _flying.Enqueue(instrument);
-            instrument.Transform.MoveTo(target, _durationMove).SetEase(_easeMove).OnComplete(_onLanded!);
-            yield return _wait.For(gap);
+            if (!_flying.Remove(instrument))
+            {
+                return;
+            }
+
+            _box!.Receive();
+            instrument.SceneObject.SetActive(false);
+            _sender.OnLanded?.Invoke(instrument);
+            if (!IsSending)
+            {
+                _sender.OnAllLanded?.Invoke();
+            }
         }
-
-        _toThrow.Clear();
-        _throwing = false;
-    }
-
-    private void OnLanded()
-    {
-        var instrument = _flying.Dequeue();
-        _instrumentBox!.AddOne();
-        instrument.SceneObject.SetActive(false);
     }
 
     private T Required<T>(T? value, string what) where T : class =>

@@ -1,3 +1,4 @@
+using System.Collections;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Storage;
 using BlushParade.Game.Painting;
@@ -7,9 +8,16 @@ namespace BlushParade.Game.Presentation;
 /// <summary>
 /// Turns the end of the make-up into a won level: the camera flies to the presentation point,
 /// the fireworks start, the session declares the win, then <see cref="OnWin"/> tells the girl queue.
+/// A hold before that keeps the camera on the finished face for a moment, with its own effect.
 /// </summary>
 public sealed class WinApply : Behaviour
 {
+    [Serialized]
+    private float _holdBeforeWin;
+
+    [Serialized]
+    private SceneObject? _holdEffect;
+
     [Serialized]
     private CameraTranslator _cameraTranslator = new();
 
@@ -25,7 +33,24 @@ public sealed class WinApply : Behaviour
     [Serialized]
     private Session.Game? _game;
 
+    private SecondsWait _wait = null!;
+    private IEnumerator? _prepared;
+
     public CameraTranslator CameraTranslator => _cameraTranslator;
+
+    /// <summary>Seconds between the make-up's end and the win presentation; 0 starts it in the same frame.</summary>
+    public float HoldBeforeWin
+    {
+        get => _holdBeforeWin;
+        set => _holdBeforeWin = value;
+    }
+
+    /// <summary>Switched on when the make-up ends, for the hold; optional.</summary>
+    public SceneObject? HoldEffect
+    {
+        get => _holdEffect;
+        set => _holdEffect = value;
+    }
 
     public PaintingCompleter? Completer
     {
@@ -54,9 +79,34 @@ public sealed class WinApply : Behaviour
     /// <summary>Raised after the win has been declared.</summary>
     public Action? OnWin { get; set; }
 
-    protected override void Awake() => Required(_completer, "painting completer").OnMakeUpEnd += OnMakeUpEnd;
+    protected override void Awake()
+    {
+        Required(_completer, "painting completer").OnMakeUpEnd += OnMakeUpEnd;
+        _wait = new SecondsWait(World);
+        _prepared = Holding();
+    }
 
     private void OnMakeUpEnd()
+    {
+        _holdEffect?.SetActive(true);
+        if (_holdBeforeWin > 0f)
+        {
+            // The make-up ends once a scene; a second end would make its own steps.
+            StartRoutine(_prepared ?? Holding());
+            _prepared = null;
+            return;
+        }
+
+        Present();
+    }
+
+    private IEnumerator Holding()
+    {
+        yield return _wait.For(_holdBeforeWin);
+        Present();
+    }
+
+    private void Present()
     {
         _cameraTranslator.TranslateCameraToPoint(Required(_pointForCamera, "presentation point"));
         Required(_fireWorks, "fireworks").SetActive(true);

@@ -113,6 +113,7 @@ public sealed class ChooserPanel : Behaviour
         _spawner.ClearAll();
         Sheet.SetActive(true);
         _header.ActiveWithNewHead((uint)type < (uint)KindNames.Length ? KindNames[(int)type] : type.ToString());
+        _header.ShowArea(step.GetComponentInParent<FacePart>()?.Region);
         foreach (var color in _colors)
         {
             var count = 0;

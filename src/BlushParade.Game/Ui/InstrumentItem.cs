@@ -32,6 +32,7 @@ public sealed class InstrumentItem : UsefulObject
     [Serialized]
     private string _countFormat = "x{0}";
 
+
     [Serialized]
     private Instrument? _currentInstrument;
 

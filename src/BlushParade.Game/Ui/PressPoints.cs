@@ -9,15 +9,16 @@ public static class PressPoints
 {
     /// <summary>
     /// The centre of the first shown control marked with <typeparamref name="TMarker"/> that a
-    /// press there would reach (nothing covers it), in screen pixels with the origin at the
-    /// bottom-left; false when none is shown.
+    /// press there would reach (nothing covers it, and a button there takes input), in screen
+    /// pixels with the origin at the bottom-left; false when none is shown.
     /// </summary>
     public static bool TryFind<TMarker>(World world, out Vector2 point) where TMarker : Behaviour
     {
         var ui = world.GetSystem<UiInput>();
         foreach (var marker in world.FindObjectsOfType<TMarker>())
         {
-            if (!marker.IsActiveAndEnabled)
+            // A button that takes no input yet (a card still locked) offers no press.
+            if (!marker.IsActiveAndEnabled || marker.GetComponent<Button>() is { Interactable: false })
             {
                 continue;
             }

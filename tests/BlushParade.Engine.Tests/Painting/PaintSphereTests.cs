@@ -98,6 +98,45 @@ public class PaintSphereTests
         Assert.All(halfway, t => Assert.InRange(t.Red, 170, 215));
     }
 
+    [Fact]
+    public void ATintLandsOnTheOriginalTimesItsColourAndFramesOverItNeverDarkenItFurther()
+    {
+        using var rig = new PaintRig();
+        var centre = new Vector3(0.5f, 0f, 0f);
+        rig.Sphere.Blend = PaintBlend.Multiply;
+        rig.Sphere.Color = new Color(0.5f, 1f, 0.25f);
+        rig.Sphere.Hardness = 1f;
+
+        rig.Dab(centre, 0.3f);
+        rig.MoveTo(centre);
+        rig.Lift();
+        rig.Dab(centre, 0.3f);
+
+        var inside = 0;
+        for (var y = 0; y < AtlasCube.TextureHeight; y++)
+        {
+            for (var x = 0; x < AtlasCube.TextureWidth; x++)
+            {
+                if (AtlasCube.Under(x, y) is var (face, point) && face == 0)
+                {
+                    var pixel = rig.Pixels[y * AtlasCube.TextureWidth + x];
+                    var distance = Vector3.Distance(point, centre);
+                    if (distance < 0.3f - Edge)
+                    {
+                        inside++;
+                        Assert.Equal(new Color32(64, 128, 32), pixel);
+                    }
+                    else if (distance > 0.3f + Edge)
+                    {
+                        Assert.Equal(PaintRig.Grey, pixel);
+                    }
+                }
+            }
+        }
+
+        Assert.True(inside > 20, $"only {inside} texels inside the dab");
+    }
+
     [Theory]
     [InlineData(1, 0, 0)]
     [InlineData(-1, 0, 0)]

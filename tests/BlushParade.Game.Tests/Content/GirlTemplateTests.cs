@@ -24,9 +24,12 @@ public class GirlTemplateTests
         world.StepFrames(1);
         Assert.Equal(data.Parts.Count, face.Parts.Length);
 
+        var unpainted = face.PaintableTexture.Texture.Pixels.ToArray();
         foreach (var part in face.Parts)
         {
             face.ClearDrawing();
+            // Clearing puts back the texels the face had before any paint, not just a fresh count.
+            Assert.Equal(unpainted, face.PaintableTexture.Texture.Pixels);
             face.SetLocalMask(part.Mask);
             foreach (var step in part.Steps)
             {

@@ -21,10 +21,11 @@ internal sealed class GameRun : IDisposable
 
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("blush-run-").FullName;
 
-    public GameRun(int layout = 0, IInputSource? input = null)
+    public GameRun(int layout = 0, IInputSource? input = null, int girl = 0)
     {
         World = new World(new WorldOptions { DataDirectory = _dataDirectory, Seed = 3 });
         World.Preferences.SetInt("LevelObstacle", layout);
+        World.Preferences.SetInt("CurrentGirl", girl);
         World.GetSystem<TouchInput>().Source = input ?? Touch;
         GameContent.Install(World);
         World.LoadScene(GameContent.FirstScene);

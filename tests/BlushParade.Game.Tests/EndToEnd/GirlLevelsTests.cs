@@ -4,6 +4,7 @@ using BlushParade.Engine.Storage;
 using BlushParade.Engine.Ui;
 using BlushParade.Game.Autoplay;
 using BlushParade.Game.Painting;
+using BlushParade.Game.Screens;
 using BlushParade.Game.Ui;
 
 namespace BlushParade.Game.Tests.EndToEnd;
@@ -69,6 +70,12 @@ public class GirlLevelsTests
         Assert.All(body.Bones, b => Assert.True(b!.SceneObject.ActiveInHierarchy, $"{b.Name} is not the girl's own bone"));
 
         run.World.GetSystem<TouchInput>().Source = run.Touch;
+        var card = run.Screen<WinScreen>()!.GetComponentInChildren<CardEntrance>()!;
+        for (var frame = 0; frame < 120 && !card.IsInteractive; frame++)
+        {
+            run.Frames(1);
+        }
+
         var next = run.ViewportCentreOf(run.Screen<WinScreen>()!.Restart!.GetComponent<UiRect>()!);
         run.Tap(next.X, next.Y);
         run.Frames(10);

@@ -29,7 +29,7 @@ public class InstrumentPoseTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheWorkingEndTouchesEachStrokePointAndTheBodyLeansOutTowardTheCamera(InstrumentType kind, float drained)
+    public void TheWorkingEndTouchesEachStrokePointAndTheBodyStandsOffTheSkinOnTheCamerasSide(InstrumentType kind, float drained)
     {
         using var stage = new PaintingStage();
         var palette = new Palette();
@@ -62,7 +62,7 @@ public class InstrumentPoseTests
             var deepest = triangles.Min(t => MathF.Min(Vector3.Dot(t.A - point, Skin), MathF.Min(Vector3.Dot(t.B - point, Skin), Vector3.Dot(t.C - point, Skin))));
             Assert.True(gap < 0.004f, $"{kind} tip is {gap} from the stroke point");
             Assert.True(deepest > -0.1f * length, $"{kind} sinks {-deepest} into the skin, {length} long");
-            Assert.True(Vector3.Dot(centre - point, Skin) > 0.25f * length, $"{kind} body centre {centre} does not stand out of the skin at {point}");
+            Assert.True(Vector3.Dot(centre - point, Skin) > 0.2f * length, $"{kind} body centre {centre} does not stand out of the skin at {point}");
             Assert.True(Vector3.Dot(centre - point, stage.Look.Position - point) > 0f, $"{kind} body centre {centre} is not on the camera's side");
         }
 

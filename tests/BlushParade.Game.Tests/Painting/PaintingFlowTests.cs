@@ -112,7 +112,7 @@ public class PaintingFlowTests
     }
 
     [Fact]
-    public void AStrokeFliesTheInstrumentInThenPaintsTwentySamplesAtASixtiethOfASecond()
+    public void AStrokeBringsTheInstrumentInFromItsHandsSidePaintsTwentySamplesAtASixtiethOfASecondAndSendsItBack()
     {
         using var stage = new PaintingStage();
         var lipstick = stage.AddInstrument("rose lipstick", InstrumentFixture.Rose, InstrumentType.Lipstick);
@@ -122,16 +122,25 @@ public class PaintingFlowTests
         stage.Chooser.OnStartSelect += (_, offered) => stage.Chooser.SelectInstrument(offered[0]);
         stage.Frames(90);
         lipstick.Transform.Position = new Vector3(4f, 0f, -6f);
-        var from = lipstick.Transform.Position;
+        var home = lipstick.Transform.Position;
+        var homeScale = lipstick.Transform.LocalScale;
         stage.Completer.StartCompleteFace(face);
         var selectedFrame = -1;
-        stage.Chooser.OnSelected += (_, _) => selectedFrame = stage.World.Time.FrameCount;
+        var from = Vector3.Zero;
+        stage.Chooser.OnSelected += (_, _) =>
+        {
+            selectedFrame = stage.World.Time.FrameCount;
+            from = lipstick.Transform.Position;
+        };
         stage.Seconds(2.05f);
         Assert.Same(lipstick, stage.Chooser.Selected);
+        // It comes in from its hand's side, off the face, rather than across the view from the crowd.
+        Assert.True(Vector3.Distance(from, home) > 3f && Vector3.Distance(from, step.GetPointAtTime(0f)) > 1f, $"it came in from {from}");
 
         stage.Frames(selectedFrame + 60 - stage.World.Time.FrameCount);
         Assert.Equal(Vector3.One * 0.5f, lipstick.Transform.LocalScale);
-        Assert.Equal(Vector3.Lerp(from, step.GetPointAtTime(0f), 0.5f).X, lipstick.Transform.Position.X, 0.05f);
+        var start = step.GetPointAtTime(0f);
+        Assert.True(Vector3.Distance(lipstick.Transform.Position, start) < Vector3.Distance(from, start) * 0.6f, "the flight is not halfway in after half its time");
 
         var samples = new List<float>();
         for (var frame = 0; frame < 120 && !stage.Painter.IsFree; frame++)
@@ -139,8 +148,7 @@ public class PaintingFlowTests
             stage.Frames(1);
             if (sphere.SceneObject.ActiveSelf)
             {
-                samples.Add(sphere.Transform.Position.X - step.GetPointAtTime(0f).X);
-                Assert.Equal(lipstick.Transform.Position, sphere.Transform.Position);
+                samples.Add(sphere.Transform.Position.X - start.X);
                 Assert.Equal(InstrumentFixture.Rose.Color, sphere.Color);
             }
         }
@@ -152,10 +160,16 @@ public class PaintingFlowTests
         {
             Assert.Equal(i * 0.05f, samples[i], 0.001f);
         }
+
+        // Its part is done: it lifted off and is back in its place in the crowd before the painter is free.
+        Assert.Equal(home.X, lipstick.Transform.Position.X, 1e-4f);
+        Assert.Equal(home.Z, lipstick.Transform.Position.Z, 1e-4f);
+        Assert.Equal(homeScale, lipstick.Transform.LocalScale);
+        Assert.Null(stage.Painter.Held);
     }
 
     [Fact]
-    public void AlongACurvedStrokeTheInstrumentLeansTowardAFifthOfThePathAhead()
+    public void AlongACurvedStrokeTheInstrumentLeansOffTheSkinAtItsAngleWithItsBodyAboveTheStroke()
     {
         using var stage = new PaintingStage();
         stage.AddInstrument("rose lipstick", InstrumentFixture.Rose, InstrumentType.Lipstick);
@@ -176,23 +190,22 @@ public class PaintingFlowTests
         Assert.False(step.Painter!.SceneObject.ActiveSelf);
 
         var sample = 0;
-        for (var frame = 0; frame < 60 && !stage.Painter.IsFree; frame++)
+        for (var frame = 0; frame < 60 && sample < 20; frame++)
         {
             stage.Frames(1);
             if (step.Painter.SceneObject.ActiveSelf)
             {
-                // Its axis points into the skin, and across the skin toward the path a little ahead.
+                // Its axis points into the skin at the lean, and its body rises over the stroke, whichever way the stroke runs.
                 var axis = lipstick.Transform.Up;
                 var normal = step.GetNormalAtTime(sample * 0.05f);
-                Assert.True(Vector3.Dot(axis, normal) < -0.5f, $"axis {axis} does not point into the skin {-normal}");
-                var across = axis - (Vector3.Dot(axis, normal) * normal);
-                Assert.InRange(Degrees(across, step.Path.GetTangent(sample * 0.05f + 0.2f)), 0f, 2f);
+                Assert.Equal(InstrumentToStepPainter.LeanDegrees, Degrees(-axis, normal), 0.5f);
+                Assert.True(-axis.Y > 0.02f, $"the body {-axis} does not rise above the stroke");
                 sample++;
             }
         }
 
         Assert.Equal(20, sample);
-        Assert.True(Degrees(step.Path.GetTangent(0f), step.Path.GetTangent(0.2f)) > 10f);
+        Assert.True(Degrees(step.Path.GetTangent(0f), step.Path.GetTangent(0.9f)) > 60f);
     }
 
     [Fact]

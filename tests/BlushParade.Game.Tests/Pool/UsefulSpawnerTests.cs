@@ -157,6 +157,25 @@ public class UsefulSpawnerTests
     }
 
     [Fact]
+    public void ForeverSpawningDrawsANewDelayInItsRangeAtEveryWait()
+    {
+        using var pool = new PoolFixture(64);
+        var host = new SceneObject("host").AddComponent<Host>();
+        var spawner = new UsefulSpawner<Tile>(null, new ForeverSpawner(0.05f, 0.5f));
+        var frames = new List<int>();
+        spawner.OnForeverSpawned += _ => frames.Add(pool.World.Time.FrameCount);
+
+        spawner.StartForeverSpawning(host);
+        pool.World.StepFrames(600, 0.01f);
+        spawner.StopForeverSpawning(host);
+
+        var gaps = frames.Zip(frames.Skip(1), (a, b) => b - a).ToList();
+        Assert.True(gaps.Count >= 10, $"only {gaps.Count + 1} spawns");
+        Assert.All(gaps, gap => Assert.InRange(gap, 5, 51));
+        Assert.True(gaps.Distinct().Count() >= 5, $"the gaps {string.Join(", ", gaps)} repeat one drawn delay");
+    }
+
+    [Fact]
     public void ASpawnerWithoutTimingRefusesToSpawnForever()
     {
         using var pool = new PoolFixture(2);

@@ -15,6 +15,8 @@ public class SkinnedMeshChangerTests
         using var scope = world.Enter();
         var girl = new SceneObject("Girl").Transform;
         var spine = Bone("Spine", girl);
+        // A child is tested before its own descendants: the inner namesake is never reached.
+        Bone("Spine", spine);
         var deepHip = Bone("Hip", Bone("Pelvis", spine));
         var shallowHip = Bone("Hip", girl);
         var ribbon = Bone("LeftRibbon01", shallowHip);

@@ -40,4 +40,43 @@ public class InstrumentsBoxTests
 
         Assert.Equal(after, box.Count);
     }
+
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("quit")]
+    [InlineData("quit, then destroyed")]
+    public void InstrumentsStillOwedArePaidOnceWhenTheLevelIsLeft(string how)
+    {
+        using var world = new World();
+        using var scope = world.Enter();
+        var box = new SceneObject("box").AddComponent<InstrumentsBox>();
+        box.Count = 10;
+        box.Expect(5);
+        box.Receive();
+        box.Receive();
+        box.Expect(-1);
+        Assert.Equal(12, box.Count);
+        Assert.Equal(2, box.Owed);
+
+        if (how.StartsWith("quit", StringComparison.Ordinal))
+        {
+            world.NotifyApplicationQuit();
+        }
+
+        if (how.EndsWith("destroyed", StringComparison.Ordinal))
+        {
+            world.Destroy(box.SceneObject);
+            world.StepFrames(1);
+        }
+
+        Assert.Equal(14, world.Preferences.GetInt(InstrumentsBox.CountKey));
+        Assert.Equal(0, box.Owed);
+
+        // One of those still landing afterwards was paid for already; a new one counts again.
+        box.Receive();
+        Assert.Equal(14, world.Preferences.GetInt(InstrumentsBox.CountKey));
+        box.Receive();
+        box.Receive();
+        Assert.Equal(15, world.Preferences.GetInt(InstrumentsBox.CountKey));
+    }
 }

@@ -42,8 +42,10 @@ public class LevelSoundTests(ITestOutputHelper output)
             }
         }
 
-        // A tune (the fanfare) has onsets of its own after its start; anything outside every clip is a click.
-        var stray = onsets.Where(o => !level.Played.Any(p => o >= p.Start - Tolerance && o <= p.End)).ToList();
+        // A tune (the fanfare) has onsets of its own after its start; anything outside every clip is a
+        // click. Clips are timed by the frame that plays them and sound up to a frame later, so a
+        // clip's last moment counts as its own at both ends.
+        var stray = onsets.Where(o => !level.Played.Any(p => o >= p.Start - Tolerance && o <= p.End + Tolerance)).ToList();
         Assert.Empty(unheard);
         Assert.Empty(stray);
         Assert.Contains(level.Events, e => e.Kind.StartsWith("gate", StringComparison.Ordinal));

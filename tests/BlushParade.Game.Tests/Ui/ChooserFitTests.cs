@@ -17,7 +17,7 @@ public class ChooserFitTests
         var palette = new Palette().All;
         chooser.Join(InstrumentType.EyelinerBrush, [.. palette, .. palette, palette[0]]);
 
-        chooser.Ask(InstrumentType.EyelinerBrush);
+        chooser.Ask(InstrumentType.EyelinerBrush, "lids");
 
         var buttons = chooser.ShownButtons();
         Assert.Equal(palette.Select(c => c.Name), buttons.Select(b => b.ColorNameView!.Text));
@@ -37,8 +37,8 @@ public class ChooserFitTests
         }
 
         var labels = chooser.Sheet.GetComponentsInChildren<TextLabel>();
-        // The header, and per button its count, its colour's name and its key.
-        Assert.Equal(1 + 3 * palette.Count, labels.Count);
+        // The heading and the line under it, and per button its name, count and key.
+        Assert.Equal(2 + (3 * palette.Count), labels.Count);
         foreach (var label in labels)
         {
             ReadableText.AssertReadable(label, width, height);

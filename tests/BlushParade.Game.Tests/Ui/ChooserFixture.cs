@@ -37,6 +37,8 @@ internal sealed class ChooserFixture : IDisposable
             Completer = new SceneObject("Completer").AddComponent<PaintingCompleter>();
             Completer.BrushChooser.GroupControl = Crowd;
             Step = new SceneObject("Stroke").AddComponent<MakeUpStep>();
+            Part = new SceneObject("Part").AddComponent<FacePart>();
+            PartStep = new SceneObject("Part Stroke", Part.Transform).AddComponent<MakeUpStep>();
             Panel = ChooserBuilder.Build(Canvas.Transform, Completer, buttons);
         });
         World.LoadScene("chooser");
@@ -56,6 +58,13 @@ internal sealed class ChooserFixture : IDisposable
     public PaintingCompleter Completer { get; private set; } = null!;
 
     public MakeUpStep Step { get; private set; } = null!;
+
+    /// <summary>A face part whose stroke <see cref="Ask"/> offers for when given an area.</summary>
+    public FacePart Part { get; private set; } = null!;
+
+    public MakeUpStep PartStep { get; private set; } = null!;
+
+    public TextLabel AreaLabel => Panel.Header.AreaView!;
 
     public ChooserPanel Panel { get; private set; } = null!;
 
@@ -79,12 +88,16 @@ internal sealed class ChooserFixture : IDisposable
         return joined;
     }
 
-    /// <summary>Asks the chooser, as the painting flow does, for an instrument of <paramref name="kind"/>; a frame lays the row out.</summary>
-    public void Ask(InstrumentType kind)
+    /// <summary>
+    /// Asks the chooser, as the painting flow does, for an instrument of <paramref name="kind"/>, for
+    /// a stroke of a part painting <paramref name="area"/> when one is given; a frame lays the row out.
+    /// </summary>
+    public void Ask(InstrumentType kind, string? area = null)
     {
         using (World.Enter())
         {
-            Assert.True(Chooser.TrySendQuestToChooseBrushForStep(Step, kind, null));
+            Part.Region = area ?? string.Empty;
+            Assert.True(Chooser.TrySendQuestToChooseBrushForStep(area is null ? Step : PartStep, kind, null));
         }
 
         Frames(1);

@@ -34,6 +34,29 @@ public class ChooserPanelTests
         Assert.False(chooser.HeaderLabel.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("brows", "for her brows")]
+    [InlineData("lids", "for her eyelids")]
+    [InlineData("lips", "for her lips")]
+    [InlineData("freckles", "for her freckles")]
+    [InlineData(null, null)]
+    public void UnderTheHeadingALineNamesWhatThePickPaints(string? area, string? line)
+    {
+        using var chooser = new ChooserFixture();
+        chooser.Join(InstrumentType.EyelinerBrush, Rose, Sky);
+
+        chooser.Ask(InstrumentType.EyelinerBrush, area);
+
+        Assert.Equal(line is not null, chooser.AreaLabel.SceneObject.ActiveSelf);
+        if (line is not null)
+        {
+            Assert.Equal(line, chooser.AreaLabel.Text);
+        }
+
+        chooser.TapButton(0);
+        Assert.False(chooser.AreaLabel.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void InTheFrameTheSheetOpensEachButtonsCentreIsItsOwnLeftToRight()
     {

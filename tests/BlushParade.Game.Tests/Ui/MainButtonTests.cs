@@ -1,4 +1,5 @@
 using BlushParade.Engine.Ui;
+using BlushParade.Game.Screens;
 using BlushParade.Game.Tests.EndToEnd;
 using BlushParade.Game.Ui;
 
@@ -11,6 +12,7 @@ public class MainButtonTests
     [InlineData("running", null)]
     [InlineData("lose over start", "Restart")]
     [InlineData("lose", "Restart")]
+    [InlineData("win, card still out", null)]
     [InlineData("win", "Next")]
     public void TheShownScreensMainButtonIsFoundUncovered(string state, string? expected)
     {
@@ -25,9 +27,18 @@ public class MainButtonTests
         {
             run.Screen<LoseScreen>()!.Show();
         }
-        else if (state == "win")
+        else if (state.StartsWith("win", StringComparison.Ordinal))
         {
             run.Screen<WinScreen>()!.Show();
+            if (state == "win")
+            {
+                // The card comes in once the finale has landed; here at once, and takes presses at once.
+                var card = run.Screen<WinScreen>()!.GetComponentInChildren<CardEntrance>()!;
+                card.Duration = 0f;
+                card.LockAfterIn = 0f;
+                card.Enter();
+                run.Frames(1);
+            }
         }
 
         run.Frames(1);

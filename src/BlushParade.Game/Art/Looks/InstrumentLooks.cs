@@ -33,8 +33,6 @@ public static class InstrumentLooks
             _ => throw new ArgumentOutOfRangeException(nameof(kind), $"There is no look for instrument kind {kind}; use one of {string.Join(", ", Enum.GetNames<InstrumentType>())}."),
         };
 
-        // Measured before the coloured parts exist, so only the parts that never drain count.
-        var fixedReach = library.Measure($"{kind}.FixedReach", () => AxisTop.Of(root.Transform, root.Transform));
         var fill = LookParts.Group("FillPoint", root.Transform, new Vector3(0f, shape.FillBase, 0f));
         var variants = new InstrumentLookVariant[colors.Count];
         for (var i = 0; i < colors.Count; i++)
@@ -44,11 +42,6 @@ public static class InstrumentLooks
             part.SetActive(i == 0);
             variants[i] = new InstrumentLookVariant(colors[i], [part]);
         }
-
-        var tip = root.AddComponent<InstrumentTip>();
-        tip.FillPoint = fill.Transform;
-        tip.FixedReach = fixedReach;
-        tip.ColouredReach = library.Measure($"{kind}.ColouredReach", () => AxisTop.Of(variants[0].Parts[0].Transform, fill.Transform));
 
         var size = new Vector3(shape.Width, shape.Height, shape.Width);
         return new InstrumentLook(kind, root, variants, fill.Transform, new Vector3(0f, shape.Height * 0.5f, 0f), size);
@@ -62,8 +55,9 @@ public static class InstrumentLooks
         LookParts.Add("Case", root, caseMesh, library.Lit(LookColors.Champagne), Vector3.Zero);
         LookParts.Add("Collar", root, collarMesh, library.Lit(LookColors.Lacquer), Vector3.Zero);
         LookParts.Add("Rim", root, rimMesh, library.Lit(LookColors.Champagne), new Vector3(0f, 0.38f, 0f));
-        var bullet = library.Mesh("Lipstick.Bullet", () => ShapeMeshes.SlantedCylinder(0.1f, 0.24f, 0.38f));
-        return new Shape(0.3f, 0.72f, 0.34f, (fill, lib, colour) => LookParts.Add("Bullet", fill, bullet, lib.Lit(colour.Color), Vector3.Zero));
+        // Cut at the painter's lean, so the slanted face lies flat on the lips.
+        var bullet = library.Mesh("Lipstick.Bullet", () => ShapeMeshes.SlantedCylinder(0.1f, 0.2f, 0.44f));
+        return new Shape(0.3f, 0.78f, 0.34f, (fill, lib, colour) => LookParts.Add("Bullet", fill, bullet, lib.Lit(colour.Color), Vector3.Zero));
     }
 
     private static Shape BlushBrush(Transform root, LookLibrary library)
@@ -94,28 +88,29 @@ public static class InstrumentLooks
         });
     }
 
+    // A pencil narrower than the others, so at the lid it covers little more than the line it draws.
     private static Shape Eyeliner(Transform root, LookLibrary library)
     {
-        var end = library.Mesh("Eyeliner.End", () => ShapeMeshes.Lathe([new(0f, 0f), new(0.1f, 0f), new(0.11f, 0.015f), new(0.11f, 0.06f), new(0f, 0.06f)]));
-        var sleeve = library.Mesh("Eyeliner.Sleeve", () => ShapeMeshes.Lathe([new(0f, 0.06f), new(0.11f, 0.06f), new(0.11f, 0.56f), new(0f, 0.56f)]));
-        var tip = library.Mesh("Eyeliner.Tip", () => ShapeMeshes.Lathe([new(0f, 0.56f), new(0.11f, 0.56f), new(0.11f, 0.6f), new(0.045f, 0.66f), new(0.01f, 0.75f), new(0f, 0.76f)]));
+        var end = library.Mesh("Eyeliner.End", () => ShapeMeshes.Lathe([new(0f, 0f), new(0.09f, 0f), new(0.1f, 0.015f), new(0.1f, 0.06f), new(0f, 0.06f)]));
+        var sleeve = library.Mesh("Eyeliner.Sleeve", () => ShapeMeshes.Lathe([new(0f, 0.06f), new(0.1f, 0.06f), new(0.1f, 0.56f), new(0f, 0.56f)]));
+        var tip = library.Mesh("Eyeliner.Tip", () => ShapeMeshes.Lathe([new(0f, 0.56f), new(0.1f, 0.56f), new(0.1f, 0.6f), new(0.04f, 0.67f), new(0.009f, 0.75f), new(0f, 0.76f)]));
         LookParts.Add("End", root, end, library.Lit(LookColors.Lacquer), Vector3.Zero);
         LookParts.Add("Sleeve", root, sleeve, library.Glass(LookColors.Clear), Vector3.Zero);
         LookParts.Add("Tip", root, tip, library.Lit(LookColors.Lacquer), Vector3.Zero);
-        var body = library.Mesh("Eyeliner.Body", () => ShapeMeshes.Lathe([new(0f, 0f), new(0.096f, 0f), new(0.096f, 0.5f), new(0f, 0.5f)]));
+        var body = library.Mesh("Eyeliner.Body", () => ShapeMeshes.Lathe([new(0f, 0f), new(0.087f, 0f), new(0.087f, 0.5f), new(0f, 0.5f)]));
         return new Shape(0.22f, 0.76f, 0.06f, (fill, lib, colour) => LookParts.Add("Body", fill, body, lib.Lit(colour.Color), Vector3.Zero));
     }
 
+    // A rounded handle narrowing to a metal ferrule and an angled flat tip: a brow brush, not a disc on a stick.
     private static Shape EyelinerBrush(Transform root, LookLibrary library)
     {
-        var foot = library.Mesh("EyelinerBrush.Foot", () => ShapeMeshes.Lathe([new(0f, 0f), new(0.1f, 0f), new(0.11f, 0.015f), new(0.11f, 0.03f), new(0.09f, 0.045f), new(0f, 0.045f)]));
-        var handle = library.Mesh("EyelinerBrush.Handle", () => ShapeMeshes.Lathe([new(0f, 0.04f), new(0.026f, 0.04f), new(0.02f, 0.56f), new(0f, 0.56f)]));
-        var ferrule = library.Mesh("EyelinerBrush.Ferrule", () => ShapeMeshes.Lathe([new(0f, 0.54f), new(0.024f, 0.54f), new(0.03f, 0.62f), new(0f, 0.62f)]));
-        LookParts.Add("Foot", root, foot, library.Lit(LookColors.Champagne), Vector3.Zero);
+        var handle = library.Mesh("EyelinerBrush.Handle", () => ShapeMeshes.Lathe([new(0f, 0f), new(0.07f, 0f), new(0.1f, 0.05f), new(0.1f, 0.2f), new(0.062f, 0.38f), new(0.03f, 0.52f), new(0f, 0.52f)]));
+        var ferrule = library.Mesh("EyelinerBrush.Ferrule", () => ShapeMeshes.Lathe([new(0f, 0.5f), new(0.032f, 0.5f), new(0.038f, 0.6f), new(0f, 0.6f)]));
         LookParts.Add("Handle", root, handle, library.Lit(LookColors.Lacquer), Vector3.Zero);
         LookParts.Add("Ferrule", root, ferrule, library.Lit(LookColors.Champagne), Vector3.Zero);
-        var tip = library.Mesh("EyelinerBrush.Tip", () => ShapeMeshes.Prism([new(-0.045f, 0f), new(0.045f, 0f), new(0.045f, 0.17f), new(-0.045f, 0.09f)], 0.026f));
-        return new Shape(0.22f, 0.79f, 0.61f, (fill, lib, colour) => LookParts.Add("Tip", fill, tip, lib.Lit(colour.Color), Vector3.Zero));
+        // The bristles' edge is cut at the painter's lean, high on +x, so it lies along the brow.
+        var tip = library.Mesh("EyelinerBrush.Tip", () => ShapeMeshes.Prism([new(-0.042f, 0f), new(0.042f, 0f), new(0.042f, 0.2f), new(-0.042f, 0.1f)], 0.03f));
+        return new Shape(0.22f, 0.8f, 0.59f, (fill, lib, colour) => LookParts.Add("Tip", fill, tip, lib.Lit(colour.Color), Vector3.Zero));
     }
 
     private static Shape Mascara(Transform root, LookLibrary library)

@@ -14,7 +14,6 @@ public sealed class LookLibrary : WorldSystem
     private readonly Dictionary<(Color Color, SurfaceKind Kind), Material> _materials = [];
     private readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Material> _textured = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _measures = new(StringComparer.Ordinal);
 
     /// <summary>The library of the world <paramref name="anyTransform"/> lives in.</summary>
     public static LookLibrary Of(Transform anyTransform) => anyTransform.World.GetSystem<LookLibrary>();
@@ -39,21 +38,6 @@ public sealed class LookLibrary : WorldSystem
         }
 
         return mesh;
-    }
-
-    /// <summary>
-    /// The figure measured once under <paramref name="key"/>: looks of one kind share their meshes,
-    /// so what is measured on one holds for all.
-    /// </summary>
-    public float Measure(string key, Func<float> measure)
-    {
-        if (!_measures.TryGetValue(key, out var value))
-        {
-            value = measure();
-            _measures[key] = value;
-        }
-
-        return value;
     }
 
     /// <summary>An unlit transparent material showing the texture made once under <paramref name="key"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlushParade.Engine.Core;
+using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Painting;
 using BlushParade.Engine.Paths;
 using BlushParade.Engine.Rendering;
@@ -60,8 +61,21 @@ public sealed class GirlTemplateBuilder
             sphere.Radius = brush.Radius;
             sphere.Hardness = brush.Hardness;
             sphere.Opacity = brush.Opacity;
+            sphere.Blend = brush.Blend;
             sphere.SceneObject.SetActive(false);
             step.Painter = sphere;
+            // One shine, on the part's last stroke (the lower lip): a streak on each stroke reads as stripes.
+            if (brush.Gloss > 0f && i == steps.Length - 1)
+            {
+                var gloss = new SceneObject("Gloss", step.Transform).AddComponent<PaintSphere>();
+                gloss.Color = Color.White;
+                gloss.Radius = brush.Radius * 0.45f;
+                gloss.Hardness = 0f;
+                gloss.Opacity = brush.Gloss;
+                gloss.SceneObject.SetActive(false);
+                step.Gloss = gloss;
+            }
+
             steps[i] = step;
         }
 

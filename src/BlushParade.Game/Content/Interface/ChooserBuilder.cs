@@ -2,6 +2,7 @@ using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Ui;
+using BlushParade.Game.Art.Girls;
 using BlushParade.Game.Art.Icons;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
@@ -11,8 +12,8 @@ using BlushParade.Game.Ui;
 namespace BlushParade.Game.Content.Interface;
 
 /// <summary>
-/// The chooser's bottom sheet on the canvas: a header, a row of round colour buttons taken from a
-/// pool, and the pool system that holds them. The face stays visible above the sheet.
+/// The chooser's bottom sheet on the canvas: a header with the line naming what it paints, a row of
+/// round colour buttons taken from a pool, and the pool system that holds them. The face stays visible above the sheet.
 /// </summary>
 public static class ChooserBuilder
 {
@@ -35,8 +36,11 @@ public static class ChooserBuilder
         // The sheet catches presses so a tap between buttons reaches nothing behind it.
         UiFactory.Image(sheet, Color.White, icons.Panel(530, 270), raycast: true);
 
-        var header = UiFactory.Element("Header", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(1000f, 110f), new Vector2(0f, -95f));
-        var headerLabel = UiFactory.Label(header, string.Empty, 72f, UiFactory.Ink);
+        var header = UiFactory.Element("Header", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(1000f, 96f), new Vector2(0f, -80f));
+        var headerLabel = UiFactory.Label(header, string.Empty, 68f, UiFactory.Ink);
+        // What the pick will paint, between the heading and the buttons.
+        var area = UiFactory.Element("Area", sheet.Transform, new Vector2(0.5f, 1f), new Vector2(1000f, 56f), new Vector2(0f, -150f));
+        var areaLabel = UiFactory.Label(area, string.Empty, 48f, UiFactory.Ink, bold: false);
 
         // Inside the sheet's pink border: six buttons of the palette fit in one row.
         var content = UiFactory.Element("Buttons", sheet.Transform, new Vector2(0.5f, 0f), new Vector2(950f, ButtonHeight), new Vector2(0f, 60f + ButtonHeight * 0.5f));
@@ -47,6 +51,12 @@ public static class ChooserBuilder
         panel.Panel = sheet.SceneObject;
         panel.Completer = completer;
         panel.Header.ViewName = headerLabel;
+        panel.Header.AreaView = areaLabel;
+        foreach (var region in FaceLayout.RegionNames)
+        {
+            panel.Header.NameArea(region, region == FaceLayout.Lids ? "eyelids" : region);
+        }
+
         foreach (var kind in Enum.GetValues<InstrumentType>())
         {
             panel.IconTaker.IconsPool.Add(new IconInstrumentItem(kind, icons.Instrument(kind)));

@@ -204,6 +204,8 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         WinScreen.Restart = UiFactory.Button("Next", card.Transform, new Vector2(0.5f, 0.25f), new Vector2(560f, 160f), Vector2.Zero, InterfaceTexts.Next, Accent, art.Pill);
         UiFactory.KeyCaption(WinScreen.Restart, InterfaceTexts.Next, InterfaceTexts.NextWithKey, InterfaceTexts.NextWithPad);
         WinScreen.Restart.SceneObject.AddComponent<MainButton>();
+        // The card waits below the screen until the finale has played out; the stage tells it when.
+        card.SceneObject.AddComponent<CardEntrance>().Button = WinScreen.Restart;
     }
 
     private T BuildEnd<T>(Transform canvas, string name, string title, (string Touch, string WithKey, string WithPad) action, Engine.Rendering.Texture? picture)

@@ -8,6 +8,7 @@ using BlushParade.Game.Art.Looks;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Painting;
 using BlushParade.Game.Presentation;
+using BlushParade.Game.Screens;
 using BlushParade.Game.Session;
 using BlushParade.Game.Ui;
 using GameSession = BlushParade.Game.Session.Game;
@@ -44,7 +45,8 @@ public static class MakeupStageBuilder
         completer.BrushChooser.GroupControl = crowd;
         var painter = new SceneObject("Step Painter", root).AddComponent<InstrumentToStepPainter>();
         painter.Completer = completer;
-        painter.LocalScale = Vector3.One * 0.4f;
+        // Small enough that a tool at work covers no more than the feature it paints.
+        painter.LocalScale = Vector3.One * 0.34f;
         completer.InstrumentToStep = painter;
 
         var win = new SceneObject("Win Apply", root).AddComponent<WinApply>();
@@ -52,6 +54,9 @@ public static class MakeupStageBuilder
         win.Game = game;
         win.PointForCamera = presentation;
         win.FireWorks = Fireworks(stage.Root.Transform.Position, root);
+        // A moment on the finished face, glinting, before the camera pulls back and the party starts.
+        win.HoldBeforeWin = 1.5f;
+        win.HoldEffect = FaceSparkle(head, root);
         Aim(win.CameraTranslator, camera, rig, curve);
 
         // The pull-back turns as fast as it moves, so the girl stays framed on the way and is settled before the send-off ends.
@@ -70,13 +75,18 @@ public static class MakeupStageBuilder
         sender.InstrumentGroupControl = crowd;
         sender.InstrumentBox = box;
         sender.Camera = camera;
-        sender.Completer = completer;
         sender.EaseMove = Ease.InQuad;
         // A thrown instrument shrinks by 4 a second: a quarter-second flight lands it as it vanishes,
         // where a longer one would turn it inside out and grow it again over the girl.
         sender.DurationMove = 0.25f;
         BallsWithFireworks(win.FireWorks, stage.Root.Transform);
         winScreen.OnShowed += _ => queue.CurrentGirl?.GetComponent<SkinnedMeshChanger>()?.Change();
+        // The instruments fly to the box with the win, and the win card comes in once the last has landed.
+        winScreen.OnShowed += _ => sender.SendAllInstrumentsToBox();
+        if (winScreen.GetComponentInChildren<CardEntrance>(includeInactive: true) is { } card)
+        {
+            sender.OnAllLanded += card.Enter;
+        }
 
         var activator = new SceneObject("Paint Activator", root).AddComponent<PaintActivator>();
         activator.Area = area;
@@ -111,6 +121,34 @@ public static class MakeupStageBuilder
         sender.Ease = Ease.InSine;
     }
 
+    // Glints popping round the edge of the finished face, clear of her eyes and mouth.
+    private static SceneObject FaceSparkle(Vector3 head, Transform parent)
+    {
+        var sparkle = new SceneObject("Face Sparkle", parent);
+        sparkle.Transform.Position = head;
+        (Vector3 At, string Tint)[] glints =
+        [
+            (new Vector3(-0.42f, 0.3f, -0.35f), "#FFFFFF"),
+            (new Vector3(0.44f, 0.22f, -0.33f), "#FFE08A"),
+            (new Vector3(-0.36f, -0.3f, -0.4f), "#FFE08A"),
+            (new Vector3(0.38f, -0.34f, -0.38f), "#FFFFFF"),
+            (new Vector3(0.05f, 0.52f, -0.3f), "#FFC1DA"),
+        ];
+        var material = SparkleLooks.Material(parent);
+        for (var i = 0; i < glints.Length; i++)
+        {
+            var particles = LoopingBurst("Glint", sparkle.Transform, glints[i].At, 0.5f + 0.09f * i, 0.6f, 0.12f, 3);
+            particles.SharedMaterial = material;
+            particles.StartSize = 0.22f;
+            particles.EndSize = 0f;
+            particles.StartColor = Color.FromHex(glints[i].Tint);
+            particles.EndColor = Color.FromHex(glints[i].Tint).WithAlpha(0.3f);
+        }
+
+        sparkle.SetActive(false);
+        return sparkle;
+    }
+
     private static void Aim(CameraTranslator translator, Camera camera, FollowCamera rig, AnimationCurve curve)
     {
         translator.Camera = camera.Transform;
@@ -138,24 +176,31 @@ public static class MakeupStageBuilder
         ];
         for (var i = 0; i < bursts.Length; i++)
         {
-            var shell = new SceneObject("Shell", fireworks.Transform);
-            shell.Transform.LocalPosition = bursts[i].At;
-            var particles = shell.AddComponent<ParticleSystem>();
-            particles.Looping = true;
-            particles.PlayOnAwake = true;
-            particles.Duration = 1.1f + 0.25f * i;
-            particles.StartLifetime = 1.1f;
-            particles.StartSpeed = 3.2f;
-            particles.SpreadAngle = 180f;
+            var particles = LoopingBurst("Shell", fireworks.Transform, bursts[i].At, 1.1f + 0.25f * i, 1.1f, 3.2f, 40);
             particles.GravityModifier = 0.25f;
             particles.StartSize = 0.16f;
             particles.EndSize = 0.04f;
             particles.StartColor = Color.FromHex(bursts[i].From);
             particles.EndColor = Color.FromHex(bursts[i].To).WithAlpha(0f);
-            particles.Bursts.Add(new ParticleBurst(0f, 40));
         }
 
         fireworks.SetActive(false);
         return fireworks;
+    }
+
+    /// <summary>A burst of <paramref name="count"/> particles in every direction, again every <paramref name="duration"/> seconds.</summary>
+    private static ParticleSystem LoopingBurst(string name, Transform parent, Vector3 at, float duration, float lifetime, float speed, int count)
+    {
+        var holder = new SceneObject(name, parent);
+        holder.Transform.LocalPosition = at;
+        var particles = holder.AddComponent<ParticleSystem>();
+        particles.Looping = true;
+        particles.PlayOnAwake = true;
+        particles.Duration = duration;
+        particles.StartLifetime = lifetime;
+        particles.StartSpeed = speed;
+        particles.SpreadAngle = 180f;
+        particles.Bursts.Add(new ParticleBurst(0f, count));
+        return particles;
     }
 }
