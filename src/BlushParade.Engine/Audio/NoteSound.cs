@@ -3,11 +3,10 @@ namespace BlushParade.Engine.Audio;
 /// <summary>The samples of one synthesized note, produced one at a time.</summary>
 internal struct NoteSound
 {
-    private const int Partials = 4;
-
     private readonly Timbre _timbre;
     private readonly float _frequency;
     private readonly float _gate;
+    private readonly Overtones? _tones;
     private ClipSynth.Noise _noise;
     private float _low;
     private float _band;
@@ -21,6 +20,7 @@ internal struct NoteSound
         _frequency = frequency;
         _gate = MathF.Max(seconds, 0.01f);
         _noise = new ClipSynth.Noise(seed == 0 ? 1u : seed);
+        _tones = TonesOf(timbre, frequency);
         Samples = (int)(Length(timbre, _gate) * ClipSynth.SampleRate);
     }
 
@@ -62,40 +62,40 @@ internal struct NoteSound
     // After the gate, the note dies away within the release.
     private readonly float Release(float t, float seconds) => t <= _gate ? 1f : MathF.Max(0f, 1f - (t - _gate) / seconds);
 
-    private float Sine(float t, float ratio) => MathF.Sin(MathF.Tau * _frequency * ratio * t);
+    private float Pluck(float t) => _tones!.Next() * 0.55f * Attack(t, 0.003f) * Release(t, 0.12f);
 
-    private float Pluck(float t)
-    {
-        var sum = 0f;
-        for (var h = 1; h <= Partials; h++)
-        {
-            sum += Sine(t, h) * MathF.Exp(-t * (2.5f + 3.5f * h)) / (h * h * 0.6f + 0.4f);
-        }
-
-        return sum * 0.55f * Attack(t, 0.003f) * Release(t, 0.12f);
-    }
-
-    private float Bell(float t)
-    {
-        var sum = Sine(t, 1f) * MathF.Exp(-t * 2.2f)
-            + Sine(t, 2.76f) * 0.35f * MathF.Exp(-t * 6f)
-            + Sine(t, 5.4f) * 0.15f * MathF.Exp(-t * 11f)
-            + Sine(t, 8.93f) * 0.06f * MathF.Exp(-t * 18f);
-        return sum * 0.6f * Attack(t, 0.002f);
-    }
+    private float Bell(float t) => _tones!.Next() * 0.6f * Attack(t, 0.002f);
 
     private float Bass(float t)
     {
-        var tone = Sine(t, 1f) + Sine(t, 2f) * 0.25f * MathF.Exp(-t * 6f) + Sine(t, 3f) * 0.08f * MathF.Exp(-t * 9f);
         var body = 0.7f + 0.3f * MathF.Exp(-t * 5f);
-        return tone * body * 0.7f * Attack(t, 0.006f) * Release(t, 0.06f);
+        return _tones!.Next() * body * 0.7f * Attack(t, 0.006f) * Release(t, 0.06f);
     }
 
-    private float Pad(float t)
+    // The slightly detuned second partial beats against the first: a slow, soft shimmer.
+    private float Pad(float t) => _tones!.Next() * 0.3f * Attack(t, 0.28f) * Release(t, 0.6f);
+
+    private static Overtones? TonesOf(Timbre timbre, double frequency)
     {
-        var wobble = 1f + 0.002f * MathF.Sin(MathF.Tau * 4.5f * t);
-        var tone = Sine(t, wobble) + Sine(t, 1.004f) * 0.6f + Sine(t, 2f) * 0.2f + Sine(t, 3f) * 0.06f;
-        return tone * 0.3f * Attack(t, 0.28f) * Release(t, 0.6f);
+        switch (timbre)
+        {
+            case Timbre.Pluck:
+                var pluck = new Overtones();
+                for (var h = 1; h <= 4; h++)
+                {
+                    pluck.Add(frequency * h, 1.0 / (h * h * 0.6 + 0.4), 2.5 + 3.5 * h);
+                }
+
+                return pluck;
+            case Timbre.Bell:
+                return new Overtones().Add(frequency, 1, 2.2).Add(frequency * 2.76, 0.35, 6).Add(frequency * 5.4, 0.15, 11).Add(frequency * 8.93, 0.06, 18);
+            case Timbre.Bass:
+                return new Overtones().Add(frequency, 1).Add(frequency * 2, 0.25, 6).Add(frequency * 3, 0.08, 9);
+            case Timbre.Pad:
+                return new Overtones().Add(frequency, 1).Add(frequency * 1.004, 0.6).Add(frequency * 2, 0.2).Add(frequency * 3, 0.06);
+            default:
+                return null;
+        }
     }
 
     private float Kick(float t)

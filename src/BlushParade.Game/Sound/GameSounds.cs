@@ -47,6 +47,7 @@ public sealed class GameSounds : Behaviour
     private readonly List<CurlerZoneActive> _curlerZones = new(16);
     private AudioSystem _audio = null!;
     private SoundBank _bank = null!;
+    private EffectSet _effects = null!;
     private InstrumentGroupControl? _crowd;
     private bool _hooked;
     private bool _atMakeup;
@@ -71,10 +72,11 @@ public sealed class GameSounds : Behaviour
         }
 
         _hooked = true;
+        _effects = _bank.Effects;
         Hook();
         // Rendering began when the game was installed, so this rarely waits; a run written to a
         // file gets the same music from its first frame whatever the machine's speed.
-        _audio.Music.Play(_bank.Music.Runner, MusicCrossFadeSeconds);
+        _audio.Music.Play(_bank.RunnerMusic, MusicCrossFadeSeconds);
     }
 
     private void Hook()
@@ -99,13 +101,13 @@ public sealed class GameSounds : Behaviour
         }
 
         _crowd.Group.OnParticipantAdded += Joined;
-        _crowd.OnMemberHit += _ => Knock(_bank.Hit, ref _lastHit);
-        _crowd.OnMemberFell += _ => Knock(_bank.Fall, ref _lastFall);
+        _crowd.OnMemberHit += _ => Knock(_effects.Hit, ref _lastHit);
+        _crowd.OnMemberFell += _ => Knock(_effects.Fall, ref _lastFall);
 
         if (_crowd.GetHandlerOfType<JumpHandler>() is { } jump)
         {
-            jump.OnJumped += () => Effect(_bank.JumpTakeOff);
-            jump.OnLanded += () => Effect(_bank.Landing);
+            jump.OnJumped += () => Effect(_effects.JumpTakeOff);
+            jump.OnLanded += () => Effect(_effects.Landing);
         }
     }
 
@@ -120,7 +122,7 @@ public sealed class GameSounds : Behaviour
             {
                 if (instrument.IsEnteredToEnd && _crowd?.Group.IsParticipantContains(instrument) == true && chime.TryNow(World.Time.Time))
                 {
-                    Effect(_bank.GateChime, pitch);
+                    Effect(_effects.GateChime, pitch);
                 }
             };
         }
@@ -133,7 +135,7 @@ public sealed class GameSounds : Behaviour
             {
                 if (once.TryNow(World.Time.Time))
                 {
-                    Effect(_bank.CurlerSwish);
+                    Effect(_effects.CurlerSwish);
                 }
             };
         }
@@ -148,21 +150,21 @@ public sealed class GameSounds : Behaviour
     {
         if (World.FindObjectOfType<PaintingCompleter>() is { } completer)
         {
-            completer.BrushChooser.OnStartSelect += (_, _) => Effect(_bank.ChooserOpens);
+            completer.BrushChooser.OnStartSelect += (_, _) => Effect(_effects.ChooserOpens);
             completer.OnPartStarted += _ => _strokeSincePart = false;
             completer.OnPartCompleted += _ =>
             {
                 if (_strokeSincePart)
                 {
-                    Effect(_bank.PartDone);
+                    Effect(_effects.PartDone);
                 }
             };
-            completer.OnMakeUpEnd += () => Effect(_bank.Sparkle);
+            completer.OnMakeUpEnd += () => Effect(_effects.Sparkle);
         }
 
         if (World.FindObjectOfType<InstrumentToStepPainter>() is { } painter)
         {
-            painter.OnStartPainting += () => Effect(_bank.FlyIn);
+            painter.OnStartPainting += () => Effect(_effects.FlyIn);
             painter.OnStrokeStarted += StrokeStarted;
             painter.OnStrokeEnded += StrokeEnded;
         }
@@ -199,7 +201,7 @@ public sealed class GameSounds : Behaviour
         if (_crowd is { IsStarted: true } crowd && !_atMakeup)
         {
             var steps = Math.Min(crowd.Group.Count, PickUpSteps);
-            Effect(_bank.PickUp, MathF.Pow(2f, steps / 12f));
+            Effect(_effects.PickUp, MathF.Pow(2f, steps / 12f));
         }
     }
 
@@ -221,14 +223,14 @@ public sealed class GameSounds : Behaviour
         }
 
         _atMakeup = true;
-        _audio.Music.Play(_bank.Music.Makeup, MusicCrossFadeSeconds);
+        _audio.Music.Play(_bank.MakeupMusic, MusicCrossFadeSeconds);
     }
 
     private void StrokeStarted(Instrument instrument)
     {
         _strokeSincePart = true;
         _audio.Mixer.Fade(_strokeVoice, 0f, StrokeFadeSeconds);
-        _strokeVoice = _audio.PlayLoop(_bank.Stroke(instrument.InstrumentType), 0.3f, StrokeFadeSeconds);
+        _strokeVoice = _audio.PlayLoop(_effects.Stroke(instrument.InstrumentType), 0.3f, StrokeFadeSeconds);
     }
 
     private void StrokeEnded()
@@ -243,22 +245,22 @@ public sealed class GameSounds : Behaviour
         if (now - _lastBoxTick >= BoxTickSeconds)
         {
             _lastBoxTick = now;
-            Effect(_bank.BoxTick, MathF.Pow(2f, TickSemitones[count % TickSemitones.Length] / 12f));
+            Effect(_effects.BoxTick, MathF.Pow(2f, TickSemitones[count % TickSemitones.Length] / 12f));
         }
     }
 
-    private void Pressed() => Effect(_bank.ButtonPress);
+    private void Pressed() => Effect(_effects.ButtonPress);
 
     private void Won()
     {
-        _audio.Mixer.Duck(0.25f, _bank.Fanfare.Length);
-        _audio.Play(_bank.Fanfare, 0.9f);
+        _audio.Mixer.Duck(0.25f, _effects.Fanfare.Length);
+        _audio.Play(_effects.Fanfare, 0.9f);
     }
 
     private void Lost()
     {
         _audio.Music.Stop(1.5f);
-        _audio.Play(_bank.Lose, 0.9f);
+        _audio.Play(_effects.Lose, 0.9f);
     }
 
     /// <summary>Plays an effect a hair higher or lower each time, so repeats never sound mechanical.</summary>
