@@ -22,6 +22,7 @@ public sealed partial class XTestDevice : IDisposable
     public const ulong Escape = 0xff1b;
     public const ulong Return = 0xff0d;
     public const ulong F11 = 0xffc8;
+    public const ulong F12 = 0xffc9;
     public const ulong LeftAlt = 0xffe9;
     public const ulong G = 0x67;
     public const ulong Down = 0xff54;

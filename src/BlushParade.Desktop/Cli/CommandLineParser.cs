@@ -125,6 +125,16 @@ public static class CommandLineParser
             throw new UsageException("--screenshot needs a window; drop --headless (run under xvfb-run when there is no display).");
         }
 
+        if (options.FramesOutPath is not null && options.Headless)
+        {
+            throw new UsageException("--frames-out needs a window; drop --headless (run under xvfb-run when there is no display).");
+        }
+
+        if (options.FramesEvery is not null && options.FramesOutPath is null)
+        {
+            throw new UsageException("--frames-every spaces the frames of --frames-out; add --frames-out DIR or drop --frames-every.");
+        }
+
         if (options.Autoplay && options.InputScriptPath is not null)
         {
             throw new UsageException("--autoplay and --input-script both drive the pointer; use one of them.");

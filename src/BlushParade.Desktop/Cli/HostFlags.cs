@@ -22,6 +22,8 @@ internal static class HostFlags
         new("--frames", "N", "Exit after N frames.", (o, v) => o with { Frames = PositiveInt("--frames", v!) }),
         new("--fixed-dt", "S", "Seconds per frame, 0.001 to 1 (1/60 when headless).", (o, v) => o with { FixedDt = FrameTime("--fixed-dt", v!) }),
         new("--screenshot", "FILE", "Save a PNG of the last frame at exit (window only).", (o, v) => o with { ScreenshotPath = PathValue("--screenshot", v!) }),
+        new("--frames-out", "DIR", "Write the window's frames as PNGs into DIR (window only).", (o, v) => o with { FramesOutPath = PathValue("--frames-out", v!) }),
+        new("--frames-every", "N", "With --frames-out, write every Nth frame (default 1).", (o, v) => o with { FramesEvery = PositiveInt("--frames-every", v!) }),
         new("--autoplay", null, "A bot plays the level.", (o, _) => o with { Autoplay = true }),
         new("--levels", "N", "End a bot or script run after N levels (default 1).", (o, v) => o with { Levels = PositiveInt("--levels", v!) }),
         new("--input-script", "FILE", "Play pointer input: lines \"FRAME down|move|up X Y\".", (o, v) => o with { InputScriptPath = PathValue("--input-script", v!) }),

@@ -18,6 +18,12 @@ public sealed record HostOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A folder the window's frames are written into as PNGs, for clips of a run.</summary>
+    public string? FramesOutPath { get; init; }
+
+    /// <summary>With <see cref="FramesOutPath"/>, every how many frames one is written.</summary>
+    public int? FramesEvery { get; init; }
+
     public bool Autoplay { get; init; }
 
     public int? Levels { get; init; }

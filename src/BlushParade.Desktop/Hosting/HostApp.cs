@@ -217,6 +217,11 @@ public static class HostApp
             host.Step();
             measure?.EndFrame(host.LastRenderMilliseconds, host.RenderStats, host.LastStepMilliseconds);
             frames++;
+            if (options.FramesOutPath is { } clip && frames % (options.FramesEvery ?? 1) == 0
+                && !host.SaveScreenshot(Path.Combine(clip, $"frame-{frames:D6}.png")))
+            {
+                return (1, host.Recorder);
+            }
         }
 
         world.NotifyApplicationQuit();

@@ -73,6 +73,9 @@ public sealed class WindowHost : IDisposable
         _screenSize = ReadScreenSize();
     }
 
+    /// <summary>The data directory's folder F12 saves into.</summary>
+    public const string ScreenshotFolder = "screenshots";
+
     public bool Paused => _pause.Paused;
 
     /// <summary>
@@ -209,6 +212,25 @@ public sealed class WindowHost : IDisposable
         return false;
     }
 
+    /// <summary>What F12 does: a PNG of the frame in the data directory's <c>screenshots/</c>, named by the time.</summary>
+    public string? SaveScreenshotToDataDirectory()
+    {
+        if (_world.DataDirectory is not { } data)
+        {
+            _world.Log.Warning("The screenshot was not saved: this run has no data directory; start with --data-dir DIR to keep screenshots.");
+            return null;
+        }
+
+        var path = Path.Combine(data, ScreenshotFolder, $"blush-parade-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        if (!SaveScreenshot(path))
+        {
+            return null;
+        }
+
+        _world.Log.Info($"Screenshot saved to {path}.");
+        return path;
+    }
+
     public void SetWindowSize(int width, int height)
     {
         Raylib.SetWindowSize(width, height);
@@ -247,6 +269,11 @@ public sealed class WindowHost : IDisposable
         if (padPause || (padBack && _pause.Paused))
         {
             TogglePause();
+        }
+
+        if (_keys.WasPressed(KeyboardKey.F12))
+        {
+            SaveScreenshotToDataDirectory();
         }
 
         if (_keys.WasPressed(KeyboardKey.M))
