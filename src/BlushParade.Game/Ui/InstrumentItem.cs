@@ -2,6 +2,7 @@ using BlushParade.Engine.Core;
 using BlushParade.Engine.Mathematics;
 using BlushParade.Engine.Rendering;
 using BlushParade.Engine.Ui;
+using BlushParade.Game.Art.Icons;
 using BlushParade.Game.Instruments;
 using BlushParade.Game.Pool;
 
@@ -30,6 +31,9 @@ public sealed class InstrumentItem : UsefulObject
     private TextLabel? _colorNameView;
 
     [Serialized]
+    private Image? _markView;
+
+    [Serialized]
     private string _countFormat = "x{0}";
 
 
@@ -49,6 +53,13 @@ public sealed class InstrumentItem : UsefulObject
     {
         get => _avatar;
         set => _avatar = value;
+    }
+
+    /// <summary>The colour's shape, a second cue beside its hue.</summary>
+    public Image? MarkView
+    {
+        get => _markView;
+        set => _markView = value;
     }
 
     public TextLabel? CountView
@@ -97,6 +108,11 @@ public sealed class InstrumentItem : UsefulObject
         if (_colorNameView is not null)
         {
             _colorNameView.Text = name;
+        }
+
+        if (_markView is not null)
+        {
+            _markView.Texture = World.GetSystem<IconLibrary>().ColourMark(name);
         }
     }
 

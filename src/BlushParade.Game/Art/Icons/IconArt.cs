@@ -221,4 +221,27 @@ public static class IconArt
         canvas.Fill(IconShapes.Star(0.24f, 0.74f, 0.06f, 0.022f, 4), Color.White);
         return canvas.ToTexture("Icon App");
     }
+
+    /// <summary>
+    /// The shape that stands for a colour beside its hue, white on transparent for an image to
+    /// tint, so two colours a colour-blind eye mixes up still differ: a heart for Rose, a triangle
+    /// for Coral, a square for Plum, a drop for Sky, a star for Gold, a leaf for Mint and a ring
+    /// for any other colour.
+    /// </summary>
+    public static Texture ColourMark(string colour, int size = 64)
+    {
+        var canvas = new IconCanvas(size, size);
+        Func<System.Numerics.Vector2, float> shape = colour switch
+        {
+            "Rose" => Union(Circle(0.35f, 0.6f, 0.2f), Circle(0.65f, 0.6f, 0.2f), Polygon(new(0.17f, 0.52f), new(0.83f, 0.52f), new(0.5f, 0.1f))),
+            "Coral" => Polygon(new(0.1f, 0.15f), new(0.9f, 0.15f), new(0.5f, 0.9f)),
+            "Plum" => IconShapes.Box(0.15f, 0.15f, 0.85f, 0.85f, 0.06f),
+            "Sky" => Union(Circle(0.5f, 0.38f, 0.27f), Polygon(new(0.25f, 0.45f), new(0.75f, 0.45f), new(0.5f, 0.92f))),
+            "Gold" => IconShapes.Star(0.5f, 0.5f, 0.45f, 0.2f, 5),
+            "Mint" => Union(Circle(0.5f, 0.5f, 0.3f), Polygon(new(0.2f, 0.2f), new(0.5f, 0.3f), new(0.3f, 0.5f)), Polygon(new(0.8f, 0.8f), new(0.5f, 0.7f), new(0.7f, 0.5f))),
+            _ => Arc(0.5f, 0.5f, 0.32f, 0f, 360f, 0.09f),
+        };
+        canvas.Fill(shape, Color.White);
+        return canvas.ToTexture($"Icon Mark {colour}");
+    }
 }

@@ -9,6 +9,7 @@ namespace BlushParade.Game.Art.Icons;
 public sealed class IconLibrary : WorldSystem
 {
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> _marks = new(StringComparer.Ordinal);
 
     public Texture Instrument(InstrumentType kind) => Get($"Instrument.{kind}", () => IconArt.Instrument(kind));
 
@@ -25,6 +26,21 @@ public sealed class IconLibrary : WorldSystem
     public Texture Speaker(bool muted) => Get(muted ? "SpeakerMuted" : "Speaker", () => IconArt.Speaker(muted));
 
     public Texture RoundButton => Get("RoundButton", () => IconArt.RoundButton());
+
+    /// <summary>The shape that marks a colour beside its hue; looked up by the colour's name, so a chooser that opens again makes nothing.</summary>
+    public Texture ColourMark(string colour)
+    {
+        if (!_marks.TryGetValue(colour, out var mark))
+        {
+            mark = PaintMark(colour);
+            _marks[colour] = mark;
+        }
+
+        return mark;
+    }
+
+    // Apart, because a lambda that captures the colour would be allocated on every call.
+    private Texture PaintMark(string colour) => Get($"Mark.{colour}", () => IconArt.ColourMark(colour));
 
     /// <summary>A panel painted at <paramref name="width"/>×<paramref name="height"/> so its corners stay round.</summary>
     public Texture Pill(int width, int height) => Get($"Pill.{width}x{height}", () => IconArt.Pill(width, height));

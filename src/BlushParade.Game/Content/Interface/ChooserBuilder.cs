@@ -86,6 +86,9 @@ public static class ChooserBuilder
         var name = UiFactory.Element("Colour Name", root.Transform, new Vector2(0.5f, 1f), new Vector2(ButtonWidth, 60f), new Vector2(0f, -258f));
         var nameLabel = UiFactory.Label(name, string.Empty, 50f, UiFactory.Ink, bold: false);
 
+        var mark = UiFactory.Element("Mark", root.Transform, new Vector2(1f, 1f), new Vector2(48f, 48f), new Vector2(-28f, -28f));
+        var markImage = UiFactory.Image(mark, UiFactory.Ink);
+
         var key = UiFactory.Element("Key", root.Transform, new Vector2(0f, 1f), new Vector2(60f, 60f), new Vector2(30f, -30f));
         UiFactory.Label(key, string.Empty, 50f, UiFactory.Ink).SceneObject.AddComponent<ChooserKeyHint>();
 
@@ -98,6 +101,7 @@ public static class ChooserBuilder
         item.Avatar = avatarImage;
         item.CountView = countLabel;
         item.ColorNameView = nameLabel;
+        item.MarkView = markImage;
         return item;
     }
 }
