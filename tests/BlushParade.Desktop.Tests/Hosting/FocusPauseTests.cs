@@ -22,7 +22,7 @@ public class FocusPauseTests
             using var x = new XTestDevice();
             Raylib.SetWindowFocused();
             x.MoveTo(new Vector2(270f, 480f));
-            Steps(host, 5);
+            host.Steps(5);
             var watcher = world.GetSystem<LevelWatcher>();
             var states = new List<string>();
             void Note(string what) => states.Add($"{what}: paused={host.Paused} started={watcher.IsCurrentLevelStarted}");
@@ -30,21 +30,21 @@ public class FocusPauseTests
             Note("focused");
             using (new OtherXWindow())
             {
-                Steps(host, 5);
+                host.Steps(5);
                 Note("other window focused");
                 x.QuickClick();
-                Steps(host, 3);
+                host.Steps(3);
                 Note("clicked while paused");
             }
 
             Raylib.SetWindowFocused();
-            Steps(host, 5);
+            host.Steps(5);
             Note("back");
             host.TogglePause();
-            Steps(host, 5);
+            host.Steps(5);
             Note("resumed");
             x.QuickClick();
-            Steps(host, 3);
+            host.Steps(3);
             Note("clicked");
             return states;
         });
@@ -61,11 +61,4 @@ public class FocusPauseTests
             seen);
     }
 
-    private static void Steps(WindowHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.Step();
-        }
-    }
 }

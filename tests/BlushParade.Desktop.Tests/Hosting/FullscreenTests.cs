@@ -26,14 +26,14 @@ public class FullscreenTests
             using var x = new XTestDevice();
             Raylib.SetWindowFocused();
             x.MoveTo(new Vector2(270f, 300f));
-            Steps(host, 5);
+            host.Steps(5);
             var before = Place();
             Press(x, host, key);
-            Steps(host, 5);
+            host.Steps(5);
             var frame = new CapturedFrame(host.Capture());
             var fullPlace = Place();
             Press(x, host, key);
-            Steps(host, 5);
+            host.Steps(5);
             var started = world.GetSystem<LevelWatcher>().IsCurrentLevelStarted;
             Assert.False(started, $"{key} pressed the start screen");
             return (before, (Frame: frame, Place: fullPlace, Fullscreen: host.Mode.IsFullscreen), Place());
@@ -88,17 +88,10 @@ public class FullscreenTests
 
         // Alt is held over frames, as a hand holds it while it presses Enter.
         x.KeyDown(XTestDevice.LeftAlt);
-        Steps(host, 1);
+        host.Steps(1);
         x.QuickKey(XTestDevice.Return);
-        Steps(host, 1);
+        host.Steps(1);
         x.KeyUp(XTestDevice.LeftAlt);
     }
 
-    private static void Steps(WindowHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.Step();
-        }
-    }
 }

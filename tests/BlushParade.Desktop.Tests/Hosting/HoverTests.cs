@@ -23,9 +23,9 @@ public class HoverTests
             using var host = new WindowHost(world, 1f / 60f) { PausesOnFocusLoss = false };
             host.SetWindowSize(WindowSettings.Width, WindowSettings.Height);
             using var x = new XTestDevice();
-            Steps(host, 3);
+            host.Steps(3);
             world.FindObjectOfType<ScreenSystem>()!.ShowScreen<LoseScreen>();
-            Steps(host, 30);
+            host.Steps(30);
             var rect = world.FindObjectOfType<LoseScreen>()!.Restart!.GetComponent<UiRect>()!.ScreenRect;
             var centre = new Vector2(rect.Center.X, WindowSettings.Height - rect.Center.Y);
 
@@ -46,7 +46,7 @@ public class HoverTests
 
     private static CapturedFrame Frame(WindowHost host)
     {
-        Steps(host, 3);
+        host.Steps(3);
         return new CapturedFrame(host.Capture());
     }
 
@@ -67,11 +67,4 @@ public class HoverTests
         return sum / count;
     }
 
-    private static void Steps(WindowHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.Step();
-        }
-    }
 }

@@ -21,17 +21,10 @@ public class QuickInputTests
         // A window another test's program left unfocused would pause at its next focus change.
         Raylib_cs.Raylib.SetWindowFocused();
         x.MoveTo(new Vector2(270f, 480f));
-        Steps(host, 5);
+        host.Steps(5);
         return play(world, host, x);
     });
 
-    private static void Steps(WindowHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.Step();
-        }
-    }
 
     [WindowFact]
     public void AOneFrameClickOnTapToStartStartsTheLevel()
@@ -39,10 +32,10 @@ public class QuickInputTests
         var (before, after) = PlayGame((world, host, x) =>
         {
             var watcher = world.GetSystem<LevelWatcher>();
-            Steps(host, 3);
+            host.Steps(3);
             var started = watcher.IsCurrentLevelStarted;
             x.QuickClick();
-            Steps(host, 3);
+            host.Steps(3);
             return (started, watcher.IsCurrentLevelStarted);
         });
 
@@ -60,25 +53,25 @@ public class QuickInputTests
             void Note(string what) => states.Add($"{what}: paused={host.Paused} started={watcher.IsCurrentLevelStarted}");
 
             x.QuickKey(XTestDevice.Escape);
-            Steps(host, 3);
+            host.Steps(3);
             Note("esc");
             x.QuickKey(XTestDevice.Return);
-            Steps(host, 3);
+            host.Steps(3);
             Note("enter while paused");
             x.QuickKey(XTestDevice.Escape);
-            Steps(host, 3);
+            host.Steps(3);
             Note("esc again");
             x.QuickKey(XTestDevice.Return);
-            Steps(host, 3);
+            host.Steps(3);
             Note("enter");
 
             world.FindObjectOfType<ScreenSystem>()!.ShowScreen<LoseScreen>();
-            Steps(host, 2);
+            host.Steps(2);
             x.QuickKey(XTestDevice.Escape);
-            Steps(host, 3);
+            host.Steps(3);
             Note("esc on the lose screen");
             x.QuickKey(XTestDevice.Return);
-            Steps(host, 4);
+            host.Steps(4);
             Note("enter on the lose screen");
             return states;
         });
@@ -101,34 +94,34 @@ public class QuickInputTests
         var (beforePause, afterResume, afterHeldDrag, afterNewDrag) = PlayGame((world, host, x) =>
         {
             x.QuickKey(XTestDevice.Return);
-            Steps(host, 20);
+            host.Steps(20);
             var crowd = world.FindObjectOfType<Game.Instruments.InstrumentGroupControl>()!.ParentForParticipants!;
             var before = crowd.Position.X;
 
             x.QuickKey(XTestDevice.Escape);
-            Steps(host, 2);
+            host.Steps(2);
             x.Press();
             for (var i = 1; i <= 10; i++)
             {
                 x.MoveTo(new Vector2(270f + 20f * i, 600f));
-                Steps(host, 1);
+                host.Steps(1);
             }
 
             x.QuickKey(XTestDevice.Escape);
-            Steps(host, 40);
+            host.Steps(40);
             var resumed = crowd.Position.X;
 
             x.MoveTo(new Vector2(200f, 600f));
-            Steps(host, 40);
+            host.Steps(40);
             var heldDrag = crowd.Position.X;
             x.Release();
-            Steps(host, 2);
+            host.Steps(2);
             x.Press();
-            Steps(host, 2);
+            host.Steps(2);
             x.MoveTo(new Vector2(100f, 600f));
-            Steps(host, 40);
+            host.Steps(40);
             x.Release();
-            Steps(host, 2);
+            host.Steps(2);
             return (before, resumed, heldDrag, crowd.Position.X);
         });
 
