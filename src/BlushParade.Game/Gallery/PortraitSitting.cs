@@ -1,3 +1,4 @@
+using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Rendering;
 using BlushParade.Game.Painting;
@@ -40,7 +41,7 @@ public sealed class PortraitSitting
             return false;
         }
 
-        System.Numerics.Matrix4x4.Invert(head.LocalToWorldMatrix, out var toHead);
+        Matrix4x4.Invert(head.LocalToWorldMatrix, out var toHead);
         Collect(girl.Transform, face.GetComponent<MeshRenderer>()!, toHead);
         Copy(texture, ref _bare);
         Copy(texture, ref _painted);
@@ -56,7 +57,7 @@ public sealed class PortraitSitting
         }
     }
 
-    private void Collect(Transform node, MeshRenderer face, System.Numerics.Matrix4x4 toHead)
+    private void Collect(Transform node, MeshRenderer face, Matrix4x4 toHead)
     {
         if (!node.SceneObject.ActiveSelf)
         {
@@ -84,7 +85,7 @@ public sealed class PortraitSitting
         }
     }
 
-    private void Add(Mesh mesh, System.Numerics.Matrix4x4 toHead, Material material, bool isFace) =>
+    private void Add(Mesh mesh, Matrix4x4 toHead, Material material, bool isFace) =>
         _pieces[Count++] = new PortraitPiece(mesh, toHead, material.Color, isFace ? null : material.Texture, material.IsLit, material.IsTransparent, isFace);
 
     private static void Copy(Texture from, ref Texture? to)
