@@ -12,7 +12,10 @@ namespace BlushParade.Game.Gallery;
 /// </summary>
 public sealed class GalleryScreen : GameScreen
 {
-    // Big enough for the grid's tiles and the large view on any window; a full picture is 512.
+    // The grid's tiles are at most a few hundred pixels wide, and a gallery of 200 pictures
+    // scrolled through keeps them all: a quarter of the bytes of full pictures. The large view
+    // shows the full 512.
+    private const int TileSide = 256;
     private const int PictureSide = 512;
 
     [Serialized]
@@ -26,6 +29,7 @@ public sealed class GalleryScreen : GameScreen
 
     // Presses and drags on the gallery must not steer the crowd waiting behind it.
     private readonly List<Behaviour> _heldSteering = [];
+    private GalleryPictures? _tiles;
     private GalleryPictures? _pictures;
 
     public GalleryGrid? Grid
@@ -86,11 +90,12 @@ public sealed class GalleryScreen : GameScreen
         var store = gallery.Store;
         Entries = store is null ? [] : Load(store);
         _pictures = store is null ? null : new GalleryPictures(store, PictureSide);
+        _tiles = store is null ? null : new GalleryPictures(store, TileSide);
         _empty?.SetActive(Entries.Count == 0);
         _large?.Close();
-        if (_pictures is not null)
+        if (_tiles is not null)
         {
-            _grid?.Fill(Entries, _pictures);
+            _grid?.Fill(Entries, _tiles);
         }
     }
 
@@ -107,6 +112,8 @@ public sealed class GalleryScreen : GameScreen
         _large?.Close();
         _pictures?.Clear();
         _pictures = null;
+        _tiles?.Clear();
+        _tiles = null;
     }
 
     private void HoldSteering()
