@@ -36,6 +36,7 @@ internal static class HostFlags
         new("--measure", "SCENE", "Time frames: empty, boxes, game, runner, makeup, win.", (o, v) => o with { Measure = MeasureName("--measure", v!) }),
         new("--gallery-export", "DIR", "Copy the saved portraits and their index to DIR.", (o, v) => o with { GalleryExportPath = PathValue("--gallery-export", v!) }),
         new("--verbose", null, "Print every log line, not only warnings and errors.", (o, _) => o with { Verbose = true }),
+        new("--no-warmup", null, "Do nothing early on other threads (for debugging a start).", (o, _) => o with { NoWarmUp = true }),
     ];
 
     /// <summary>The flag called <paramref name="name"/>; none for the help and unknown names.</summary>

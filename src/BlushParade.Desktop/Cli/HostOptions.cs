@@ -54,6 +54,9 @@ public sealed record HostOptions
     /// <summary>Every debug log line on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Nothing of the start is done early on workers.</summary>
+    public bool NoWarmUp { get; init; }
+
     /// <summary>
     /// The frame time the world steps with, or none to take the window's measured frame time.
     /// Measured runs step fixed frames too, so every run times the same frames of play.

@@ -15,8 +15,6 @@ public static class GameBoot
     /// </summary>
     public static void Install(World world, int? layout = null)
     {
-        // The cache starts reading the stored pictures now, while the content below loads.
-        world.GetSystem<TextureCache>();
         GameContent.Install(world);
         if (layout is { } index)
         {

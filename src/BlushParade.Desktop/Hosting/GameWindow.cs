@@ -15,7 +15,6 @@ public sealed class GameWindow : IDisposable
 {
     public GameWindow(WindowPreferences? placement = null)
     {
-        EmptyComposeTable.Apply();
         RasteriserThreads.Apply();
         Raylib.SetTraceLogLevel(WindowSettings.TraceLevel);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;

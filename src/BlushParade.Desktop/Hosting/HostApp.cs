@@ -24,11 +24,8 @@ public static class HostApp
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string, string?> environment, StopSignal stop)
     {
-        // The content files are read, the girls' bodies put together and the components' first use
-        // paid on workers from the first moment, while the command line is read and the world set
-        // up; a run that turns out to play no game leaves them untaken.
-        ShippedContent.StartReading();
-        ComponentWarmUp.StartAfter(BodyShapes.StartBuilding());
+        var work = StartUpWork.For(args);
+        work.BeginAtStart();
         HostOptions options;
         IReadOnlyList<ScriptedPointerEvent>? script = null;
         Engine.Storage.DataDirectoryLock? claim = null;
@@ -65,7 +62,7 @@ public static class HostApp
                 }
             }
 
-            if (!options.Headless && DisplayCheck.Problem(environment, X11Display.Problem) is { } noWindow)
+            if (!options.Headless && DisplayCheck.Problem(environment, work.DisplayProblem) is { } noWindow)
             {
                 throw new UsageException(noWindow);
             }
@@ -93,7 +90,7 @@ public static class HostApp
 
         using var world = WorldSetup.Create(options, environment);
         using var audioOut = AudioFileOutput.Open(world, options.AudioOutPath);
-        var (window, renderer, usage) = OpenWhileBuilding(world, options);
+        var (window, renderer, usage) = OpenWhileBuilding(world, options, work);
         if (usage is not null)
         {
             renderer?.Dispose();
@@ -127,14 +124,14 @@ public static class HostApp
     // Opening a window takes a while (a GL context under Mesa); the world, which touches nothing of
     // raylib, is built on a worker meanwhile, and the renderer's shaders and fonts are made as soon
     // as the window is there. Returns the window and its renderer (none headless) and a usage error.
-    private static (GameWindow? Window, SceneRenderer? Renderer, string? Usage) OpenWhileBuilding(World world, HostOptions options)
+    private static (GameWindow? Window, SceneRenderer? Renderer, string? Usage) OpenWhileBuilding(World world, HostOptions options, StartUpWork work)
     {
         if (options.Headless)
         {
-            return (null, null, Build(world, options));
+            return (null, null, Build(world, options, work));
         }
 
-        var building = Task.Run(() => Build(world, options));
+        var building = Task.Run(() => Build(world, options, work));
         GameWindow? window = null;
         SceneRenderer? renderer = null;
         try
@@ -165,7 +162,7 @@ public static class HostApp
         }
     }
 
-    private static string? Build(World world, HostOptions options)
+    private static string? Build(World world, HostOptions options, StartUpWork work)
     {
         if (options.Measure is { } measured && !MeasureScene.IsGame(measured))
         {
@@ -175,6 +172,7 @@ public static class HostApp
 
         try
         {
+            work.BeginWithWorld(world);
             GameBoot.Install(world, options.Layout);
             return null;
         }

@@ -14,16 +14,15 @@ public static class X11Display
     private static string _name = "";
 
     /// <summary>
-    /// Why no window can open on display <paramref name="name"/>, or null when one can. The
-    /// connection then loads the display's GL driver on a worker (<see cref="GlDriverWarmUp"/>)
-    /// while the run goes on towards opening its window.
+    /// Why no window can open on display <paramref name="name"/>, or null when one can. With
+    /// <paramref name="loadDriver"/> the connection then loads the display's GL driver on a worker
+    /// (<see cref="GlDriverWarmUp"/>) while the run goes on towards opening its window.
     /// </summary>
-    public static string? Problem(string name)
+    public static string? Problem(string name, bool loadDriver)
     {
         try
         {
             // Set before the warm-up's thread starts reading the environment in the GL driver.
-            EmptyComposeTable.Apply();
             RasteriserThreads.Apply();
             // The warm-up uses its connection on another thread while raylib opens its own.
             _ = Xlib.InitThreads();
@@ -34,7 +33,7 @@ public static class X11Display
             }
 
             var problem = Xlib.QueryExtension(display, "GLX", out _, out _, out _) == 0 ? "has no OpenGL (GLX) support" : null;
-            if (problem is not null || !GlDriverWarmUp.Start(display))
+            if (problem is not null || !loadDriver || !GlDriverWarmUp.Start(display))
             {
                 _ = Xlib.CloseDisplay(display);
             }

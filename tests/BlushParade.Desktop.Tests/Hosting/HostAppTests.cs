@@ -161,6 +161,20 @@ public sealed class HostAppTests : IDisposable
     }
 
     [Fact]
+    public void ARunWithoutTheEarlyStartWorkPlaysTheSameLevel()
+    {
+        string Play(string name, params string[] extra)
+        {
+            var report = Path.Combine(_dataDir, name + ".jsonl");
+            var (code, _, error) = Run([.. extra, "--headless", "--autoplay", "--layout", "1", "--report", report, "--data-dir", Path.Combine(_dataDir, name), "--seed", "1"]);
+            Assert.True(code == 0, error);
+            return Assert.Single(File.ReadAllLines(report));
+        }
+
+        Assert.Equal(Play("early"), Play("late", StartUpWork.Flag));
+    }
+
+    [Fact]
     public void TwelveAutoplayedLevelsAreWonInOrderOverFourGirlsWithTheBoxFillingUp()
     {
         var report = Path.Combine(_dataDir, "report.jsonl");
