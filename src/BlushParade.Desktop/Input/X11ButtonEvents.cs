@@ -38,19 +38,14 @@ public sealed partial class X11ButtonEvents : IDisposable
     /// <summary>Listens on the display raylib's window uses, or returns none when that cannot be done.</summary>
     public static X11ButtonEvents? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = Xlib.TryOpenDefault();
+        if (display == IntPtr.Zero)
         {
             return null;
         }
 
         try
         {
-            var display = Xlib.OpenDisplay(null);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
             int major = 2, minor = 2;
             if (Xlib.QueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {

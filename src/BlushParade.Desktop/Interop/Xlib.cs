@@ -11,6 +11,24 @@ internal static unsafe partial class Xlib
     [LibraryImport(Library, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
     public static partial IntPtr OpenDisplay(string? name);
 
+    /// <summary>A new connection to $DISPLAY; zero off Linux, without DISPLAY, without libX11 or when the display does not answer.</summary>
+    public static IntPtr TryOpenDefault()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return IntPtr.Zero;
+        }
+
+        try
+        {
+            return OpenDisplay(null);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return IntPtr.Zero;
+        }
+    }
+
     [LibraryImport(Library, EntryPoint = "XCloseDisplay")]
     public static partial int CloseDisplay(IntPtr display);
 

@@ -13,31 +13,19 @@ public static class X11WorkArea
 
     public static PixelArea? Read()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = Xlib.TryOpenDefault();
+        if (display == IntPtr.Zero)
         {
             return null;
         }
 
         try
         {
-            var display = Xlib.OpenDisplay(null);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
-            try
-            {
-                return Read(display);
-            }
-            finally
-            {
-                Xlib.CloseDisplay(display);
-            }
+            return Read(display);
         }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        finally
         {
-            return null;
+            Xlib.CloseDisplay(display);
         }
     }
 

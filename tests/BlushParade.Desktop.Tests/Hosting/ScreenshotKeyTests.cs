@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using System.Numerics;
 using BlushParade.Desktop.Hosting;
 using BlushParade.Engine.Core;
@@ -47,13 +46,8 @@ public sealed class ScreenshotKeyTests : IDisposable
     public void FramesOutWritesEveryNthFrameOfTheRun()
     {
         var clip = Path.Combine(_dataDir, "clip");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "BlushParade.Desktop.dll"), "--frames", "7", "--frames-out", clip, "--frames-every", "3", "--data-dir", _dataDir })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var game = Process.Start(start)!;
+        using var game = GameProcess.Start(["--frames", "7", "--frames-out", clip, "--frames-every", "3", "--data-dir", _dataDir]);
+        game.BeginErrorReadLine();
         game.StandardOutput.ReadToEnd();
         Assert.True(game.WaitForExit(60_000), "the game did not exit within a minute");
 

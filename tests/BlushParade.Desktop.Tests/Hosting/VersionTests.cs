@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace BlushParade.Desktop.Tests.Hosting;
 
 public sealed class VersionTests : IDisposable
@@ -20,14 +18,7 @@ public sealed class VersionTests : IDisposable
 
     private static string Run(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BlushParade.Desktop.dll"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
+        using var process = GameProcess.Start(args);
         var output = process.StandardOutput.ReadToEndAsync();
         process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(60_000), "the game did not exit within a minute");

@@ -44,16 +44,7 @@ public sealed class WindowPlacementTests : IDisposable
 
     private Process Launch(PrivateXServer screen, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BlushParade.Desktop.dll"));
-        foreach (var arg in args.Concat(["--data-dir", _dataDir]))
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["DISPLAY"] = screen.Display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        var process = Process.Start(start)!;
+        var process = GameProcess.Start([.. args, "--data-dir", _dataDir], start => start.Environment["DISPLAY"] = screen.Display);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return process;
