@@ -19,6 +19,12 @@ public static class GalleryWorker
     private static readonly Lock Starting = new();
     private static bool _started;
 
+    // The writers' drawing and encoding buffers (about 17 MB a pair), shared: a game keeps one pair
+    // for every portrait, whichever writer takes it, instead of one per writer made at its first.
+    private static readonly Lock Shelf = new();
+    private static readonly (PortraitPainter Painter, PngEncoder Encoder)[] Kept = new (PortraitPainter, PngEncoder)[WriterCount];
+    private static int _keptCount;
+
     public static void Enqueue(PortraitJob job)
     {
         Jobs.Enqueue(job);
@@ -65,17 +71,43 @@ public static class GalleryWorker
 
     private static void Run()
     {
-        // Made with the first portrait this writer takes: their buffers are a few megabytes.
-        PortraitPainter? painter = null;
-        PngEncoder? encoder = null;
         while (true)
         {
             while (Jobs.TryDequeue(out var job))
             {
-                job.Run(painter ??= new PortraitPainter(), encoder ??= new PngEncoder());
+                var tools = Take();
+                try
+                {
+                    job.Run(tools.Painter, tools.Encoder);
+                }
+                finally
+                {
+                    PutBack(tools);
+                }
             }
 
             Thread.Sleep(Idle);
+        }
+    }
+
+    private static (PortraitPainter Painter, PngEncoder Encoder) Take()
+    {
+        lock (Shelf)
+        {
+            if (_keptCount > 0)
+            {
+                return Kept[--_keptCount];
+            }
+        }
+
+        return (new PortraitPainter(), new PngEncoder());
+    }
+
+    private static void PutBack((PortraitPainter Painter, PngEncoder Encoder) tools)
+    {
+        lock (Shelf)
+        {
+            Kept[_keptCount++] = tools;
         }
     }
 }
