@@ -12,19 +12,19 @@ public class MakeupAllocationTests
     /// dragged along a stroke (the routine moving it, the paint landing through the part's mask, the
     /// painting screen shown) allocate nothing. The frames where its paint switches on or off are
     /// left out, and so is the flight to the stroke, where the chooser's tap is still answered: they
-    /// start tweens and routines. Levels 2 and 3 are both measured and the lesser counts, as a
-    /// one-off of the runtime can land in a level.
+    /// start tweens and routines. Levels 2 to 4 are measured and the least counts, as a one-off of
+    /// the runtime can land in a level and other tests' collections can leave this thread's counter ahead.
     /// </summary>
     [Fact]
     public void StrokesBeingPaintedAllocateNothingAfterAWarmUpLevel()
     {
         using var run = new GameRun(1);
-        var session = new AutoplaySession(run.World, 3);
+        var session = new AutoplaySession(run.World, 4);
         run.World.GetSystem<TouchInput>().Source = session.Bot;
         var levels = new AutoplayLevels(run, session);
         Action frame = () => run.Frames(1);
         var least = long.MaxValue;
-        for (var level = 2; level <= 3; level++)
+        for (var level = 2; level <= 4; level++)
         {
             levels.PlayToStartOfLevelAfter(level - 1);
 
