@@ -231,17 +231,31 @@ public static class IconArt
     public static Texture ColourMark(string colour, int size = 64)
     {
         var canvas = new IconCanvas(size, size);
-        Func<System.Numerics.Vector2, float> shape = colour switch
-        {
-            "Rose" => Union(Circle(0.35f, 0.6f, 0.2f), Circle(0.65f, 0.6f, 0.2f), Polygon(new(0.17f, 0.52f), new(0.83f, 0.52f), new(0.5f, 0.1f))),
-            "Coral" => Polygon(new(0.1f, 0.15f), new(0.9f, 0.15f), new(0.5f, 0.9f)),
-            "Plum" => IconShapes.Box(0.15f, 0.15f, 0.85f, 0.85f, 0.06f),
-            "Sky" => Union(Circle(0.5f, 0.38f, 0.27f), Polygon(new(0.25f, 0.45f), new(0.75f, 0.45f), new(0.5f, 0.92f))),
-            "Gold" => IconShapes.Star(0.5f, 0.5f, 0.45f, 0.2f, 5),
-            "Mint" => Union(Circle(0.5f, 0.5f, 0.3f), Polygon(new(0.2f, 0.2f), new(0.5f, 0.3f), new(0.3f, 0.5f)), Polygon(new(0.8f, 0.8f), new(0.5f, 0.7f), new(0.7f, 0.5f))),
-            _ => Arc(0.5f, 0.5f, 0.32f, 0f, 360f, 0.09f),
-        };
-        canvas.Fill(shape, Color.White);
+        canvas.Fill(MarkShape(colour), Color.White);
         return canvas.ToTexture($"Icon Mark {colour}");
     }
+
+    /// <summary>
+    /// The colour's mark in white with a dark rim, for a surface of any colour: it reads on a dark
+    /// handle, a pale case and the hue itself alike.
+    /// </summary>
+    public static Texture RimmedColourMark(string colour, int size = 64)
+    {
+        var canvas = new IconCanvas(size, size);
+        var shape = MarkShape(colour);
+        canvas.Fill(shape, Plum, 0.07f);
+        canvas.Fill(shape, Color.White);
+        return canvas.ToTexture($"Icon Rimmed Mark {colour}");
+    }
+
+    private static Func<System.Numerics.Vector2, float> MarkShape(string colour) => colour switch
+    {
+        "Rose" => Union(Circle(0.35f, 0.6f, 0.2f), Circle(0.65f, 0.6f, 0.2f), Polygon(new(0.17f, 0.52f), new(0.83f, 0.52f), new(0.5f, 0.1f))),
+        "Coral" => Polygon(new(0.1f, 0.15f), new(0.9f, 0.15f), new(0.5f, 0.9f)),
+        "Plum" => IconShapes.Box(0.15f, 0.15f, 0.85f, 0.85f, 0.06f),
+        "Sky" => Union(Circle(0.5f, 0.38f, 0.27f), Polygon(new(0.25f, 0.45f), new(0.75f, 0.45f), new(0.5f, 0.92f))),
+        "Gold" => IconShapes.Star(0.5f, 0.5f, 0.45f, 0.2f, 5),
+        "Mint" => Union(Circle(0.5f, 0.5f, 0.3f), Polygon(new(0.2f, 0.2f), new(0.5f, 0.3f), new(0.3f, 0.5f)), Polygon(new(0.8f, 0.8f), new(0.5f, 0.7f), new(0.7f, 0.5f))),
+        _ => Arc(0.5f, 0.5f, 0.32f, 0f, 360f, 0.09f),
+    };
 }

@@ -91,7 +91,7 @@ public static class SceneryLooks
         var kind = kinds[random.Range(0, kinds.Length)];
         var scale = random.Range(5f, 7f);
         var holder = LookParts.Group("Giant", parent, Vector3.Zero);
-        var look = InstrumentLooks.Build(kind, holder.Transform, [colours[random.Range(0, colours.Count)]]);
+        var look = InstrumentLooks.Build(kind, holder.Transform, [colours[random.Range(0, colours.Count)]], marked: false);
         var halfWidth = look.ColliderSize.X * 0.5f * scale;
         holder.Transform.LocalPosition = new Vector3(side * (ClearHalfWidth + halfWidth + random.Range(1f, 6f)), LawnTop, z);
         holder.Transform.LocalScale = new Vector3(scale);
