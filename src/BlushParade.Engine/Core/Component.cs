@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace BlushParade.Engine.Core;
 
 /// <summary>
 /// A piece of behaviour or data on a scene object. The engine calls the hooks below; every hook is
 /// optional and an exception thrown from one is logged without stopping the frame.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers.Component)]
 public abstract class Component
 {
     private SceneObject? _sceneObject;
@@ -49,7 +52,7 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
-    public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
+    public T AddComponent<[DynamicallyAccessedMembers(ReflectedMembers.Component)] T>() where T : Component, new() => SceneObject.AddComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);

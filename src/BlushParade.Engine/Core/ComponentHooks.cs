@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace BlushParade.Engine.Core;
@@ -32,6 +33,8 @@ internal static class ComponentHooksExtensions
         return hooks;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are annotated for the trimmer at their base class, so every component keeps what the engine reads of it.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Components are annotated for the trimmer at their base class, so every component keeps what the engine reads of it.")]
     private static bool Overrides(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

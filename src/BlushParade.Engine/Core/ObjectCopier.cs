@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -67,6 +68,8 @@ internal sealed class ObjectCopier
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Plain serialized objects are made and read by the game's own code, which keeps their fields and constructors in a trimmed build.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Plain serialized objects are made and read by the game's own code, which keeps their fields and constructors in a trimmed build.")]
     private object? CopyValue(object? value)
     {
         switch (value)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace BlushParade.Engine.Core;
@@ -108,9 +109,9 @@ public sealed class SceneObject
         World.Lifecycle.HierarchyChanged();
     }
 
-    public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
+    public T AddComponent<[DynamicallyAccessedMembers(ReflectedMembers.Component)] T>() where T : Component => (T)AddComponent(typeof(T));
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(ReflectedMembers.Component)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
         {
@@ -135,7 +136,7 @@ public sealed class SceneObject
         return component;
     }
 
-    internal static Component CreateInstance(Type type) => (Component)Activator.CreateInstance(type, nonPublic: true)!;
+    internal static Component CreateInstance([DynamicallyAccessedMembers(ReflectedMembers.Component)] Type type) => (Component)Activator.CreateInstance(type, nonPublic: true)!;
 
     internal void AddCreated(Component component)
     {

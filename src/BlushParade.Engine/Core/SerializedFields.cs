@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace BlushParade.Engine.Core;
@@ -10,6 +11,8 @@ internal static class SerializedFields
 
     public static FieldInfo[] Of(Type type) => Cache.GetOrAdd(type, Collect);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Plain serialized objects are made and read by the game's own code, which keeps their fields and constructors in a trimmed build.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Plain serialized objects are made and read by the game's own code, which keeps their fields and constructors in a trimmed build.")]
     private static FieldInfo[] Collect(Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

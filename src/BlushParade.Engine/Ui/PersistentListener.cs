@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using BlushParade.Engine.Core;
 
@@ -60,6 +61,7 @@ internal sealed class PersistentListener
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Components are annotated for the trimmer at their base class, so every component keeps what the engine reads of it.")]
     private static MethodInfo? FindMethod(Type type, string name, Type? argument)
     {
         if (argument is not null && type.GetMethod(name, Flags, [argument]) is { ReturnType: var r1 } withArgument && r1 == typeof(void))

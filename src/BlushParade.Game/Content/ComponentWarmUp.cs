@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BlushParade.Engine.Core;
 
 namespace BlushParade.Game.Content;
@@ -25,6 +26,8 @@ public static class ComponentWarmUp
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Warms whichever component kinds the build kept; a kind trimmed away is never used.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only kinds the build kept are found, and the engine keeps what it reads of every kept component.")]
     internal static int Run()
     {
         using var world = new World();

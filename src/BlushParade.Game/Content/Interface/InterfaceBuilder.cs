@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BlushParade.Engine.Audio;
 using BlushParade.Engine.Core;
@@ -208,7 +209,7 @@ public sealed class InterfaceBuilder(InterfaceArt art)
         card.SceneObject.AddComponent<CardEntrance>().Button = WinScreen.Restart;
     }
 
-    private T BuildEnd<T>(Transform canvas, string name, string title, (string Touch, string WithKey, string WithPad) action, Engine.Rendering.Texture? picture)
+    private T BuildEnd<[DynamicallyAccessedMembers(ReflectedMembers.Component)] T>(Transform canvas, string name, string title, (string Touch, string WithKey, string WithPad) action, Engine.Rendering.Texture? picture)
         where T : GameScreen
     {
         var rect = UiFactory.Fill(name, canvas);
