@@ -10,7 +10,8 @@ namespace BlushParade.Game.Content;
 /// <summary>
 /// What every load of the game scene shares: the colours, the instrument templates, the obstacle
 /// layouts and the girls, made once per world so copies and colour identities stay the same across
-/// reloads.
+/// reloads. Only a change of the colour-blind setting makes the colours and everything built from
+/// them again, at the next load.
 /// </summary>
 public sealed class ContentLibrary : WorldSystem
 {
@@ -22,7 +23,7 @@ public sealed class ContentLibrary : WorldSystem
     private LayoutBuilder _layoutBuilder = null!;
     private readonly List<Girl> _girlTemplates = [];
 
-    public Palette Palette { get; } = new();
+    public Palette Palette { get; private set; } = null!;
 
     public IReadOnlyList<LayoutData> Layouts => _layouts;
 
@@ -50,29 +51,52 @@ public sealed class ContentLibrary : WorldSystem
     /// <summary>The template of one kind of instrument in its first colour.</summary>
     public Instrument Template(InstrumentType kind) => _templates[(int)kind];
 
+    /// <summary>
+    /// Brings the colours in line with the player's setting before a scene is built from them: on a
+    /// change, a new palette with new instrument templates and unbuilt layouts, the old ones left
+    /// to whatever scene still shows them.
+    /// </summary>
+    public void FollowColourSetting()
+    {
+        var colourBlind = ColourBlindSetting.IsOn(World);
+        if (colourBlind != Palette.IsColourBlind)
+        {
+            UsePalette(new Palette(colourBlind));
+        }
+    }
+
     protected override void OnAttached()
     {
         using var scope = World.Enter();
-        Instruments = new InstrumentFactory(Palette);
-        foreach (var kind in Enum.GetValues<InstrumentType>())
-        {
-            _templates[(int)kind] = Instruments.CreateTemplate(kind, Palette.All[(int)kind % Palette.All.Count]);
-        }
-
         var read = ShippedContent.Take();
         Log(read.LayoutErrors);
         _layouts.AddRange(read.Layouts);
-        _layoutBuilder = new LayoutBuilder(Palette, Instruments);
-        foreach (var layout in _layouts)
-        {
-            _layoutTemplates.Add(LayoutBuilder.Root(layout));
-        }
+        UsePalette(new Palette(ColourBlindSetting.IsOn(World)));
 
         Log(read.GirlErrors);
         var girls = new GirlTemplateBuilder();
         foreach (var girl in read.Girls)
         {
             _girlTemplates.Add(girls.Build(girl));
+        }
+    }
+
+    private void UsePalette(Palette palette)
+    {
+        using var scope = World.Enter();
+        Palette = palette;
+        Instruments = new InstrumentFactory(Palette);
+        foreach (var kind in Enum.GetValues<InstrumentType>())
+        {
+            _templates[(int)kind] = Instruments.CreateTemplate(kind, Palette.All[(int)kind % Palette.All.Count]);
+        }
+
+        _layoutBuilder = new LayoutBuilder(Palette, Instruments);
+        _layoutTemplates.Clear();
+        _builtLayouts.Clear();
+        foreach (var layout in _layouts)
+        {
+            _layoutTemplates.Add(LayoutBuilder.Root(layout));
         }
     }
 

@@ -3,7 +3,11 @@ using BlushParade.Game.Instruments;
 
 namespace BlushParade.Game.Content;
 
-/// <summary>The game's instrument colours, one shared asset per name.</summary>
+/// <summary>
+/// The game's instrument colours, one shared asset per name: the usual set, or one whose colours
+/// stay far apart for an eye that mixes up red and green (the same names, so layouts and gate
+/// words read the same).
+/// </summary>
 public sealed class Palette
 {
     private static readonly (string Name, string Hex)[] Entries =
@@ -16,17 +20,32 @@ public sealed class Palette
         ("Mint", "#2EC4A0"),
     ];
 
+    // Darker rose, lighter mint and a paler sky than the usual set: what a deuteranope loses is
+    // red against green, so these pairs are kept apart by lightness and by blue against yellow.
+    private static readonly (string Name, string Hex)[] ColourBlindEntries =
+    [
+        ("Rose", "#C41369"),
+        ("Coral", "#F4735A"),
+        ("Plum", "#6A24AE"),
+        ("Sky", "#6BB9FF"),
+        ("Gold", "#F8BC00"),
+        ("Mint", "#6FF8D5"),
+    ];
+
     private readonly Dictionary<string, InstrumentColorData> _byName = new(StringComparer.Ordinal);
 
-    public Palette()
+    public Palette(bool colourBlind = false)
     {
-        foreach (var (name, hex) in Entries)
+        IsColourBlind = colourBlind;
+        foreach (var (name, hex) in colourBlind ? ColourBlindEntries : Entries)
         {
             var colour = new InstrumentColorData(name, Color.FromHex(hex));
             _byName[name] = colour;
             All.Add(colour);
         }
     }
+
+    public bool IsColourBlind { get; }
 
     public List<InstrumentColorData> All { get; } = [];
 

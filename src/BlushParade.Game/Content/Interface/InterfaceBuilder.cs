@@ -117,14 +117,20 @@ public sealed class InterfaceBuilder(InterfaceArt art)
     private void BuildVolume(Transform start)
     {
         var toggle = UiFactory.Button("VolumeButton", start, new Vector2(0f, 1f), new Vector2(300f, 120f), new Vector2(320f, -96f), InterfaceTexts.Volume, Accent, art.Pill);
-        var card = UiFactory.Element("VolumeCard", start, new Vector2(0f, 1f), new Vector2(660f, 320f), new Vector2(390f, -340f));
+        var card = UiFactory.Element("VolumeCard", start, new Vector2(0f, 1f), new Vector2(660f, 460f), new Vector2(390f, -410f));
         UiFactory.Image(card, Card, art.Panel, raycast: true);
         card.SceneObject.SetActive(false);
         var volume = start.SceneObject.AddComponent<VolumeCard>();
         volume.Card = card.SceneObject;
         volume.Toggle = toggle;
-        (volume.MusicDown, volume.MusicUp, volume.Music) = VolumeRow(card.Transform, InterfaceTexts.Music, 0.72f);
-        (volume.EffectsDown, volume.EffectsUp, volume.Effects) = VolumeRow(card.Transform, InterfaceTexts.Effects, 0.28f);
+        (volume.MusicDown, volume.MusicUp, volume.Music) = VolumeRow(card.Transform, InterfaceTexts.Music, 0.8f);
+        (volume.EffectsDown, volume.EffectsUp, volume.Effects) = VolumeRow(card.Transform, InterfaceTexts.Effects, 0.5f);
+        var colours = UiFactory.Button("ColourBlindButton", card.Transform, new Vector2(0.5f, 0.18f), new Vector2(600f, 100f), Vector2.Zero, InterfaceTexts.ColourBlindOff, Accent, art.Pill);
+        var palette = card.SceneObject.AddComponent<ColourBlindToggle>();
+        palette.Button = colours;
+        palette.Caption = colours.GetComponentInChildren<TextLabel>(includeInactive: true);
+        palette.Caption!.FontSize = 48f;
+        (palette.Off, palette.On) = (InterfaceTexts.ColourBlindOff, InterfaceTexts.ColourBlindOn);
     }
 
     private (Button Down, Button Up, TextLabel Value) VolumeRow(Transform card, string name, float height)

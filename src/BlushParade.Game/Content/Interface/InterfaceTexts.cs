@@ -34,6 +34,8 @@ public static class InterfaceTexts
     public const string Volume = "Volume";
     public const string Music = "Music";
     public const string Effects = "Effects";
+    public const string ColourBlindOff = "Colour-blind mode: off";
+    public const string ColourBlindOn = "Colour-blind mode: on";
 
     public const string Gallery = "Gallery";
     public const string GalleryWithKey = "Gallery (G)";

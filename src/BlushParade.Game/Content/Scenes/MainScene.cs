@@ -25,6 +25,7 @@ public sealed class MainScene(ContentLibrary library, InterfaceArt art)
 
     public void Build()
     {
+        library.FollowColourSetting();
         var playing = LevelCreate.LayoutToCreate(LevelCreate.CurrentIndex, library.Layouts.Count);
         var levelCreate = new SceneObject("Level Create").AddComponent<LevelCreate>();
         levelCreate.ObstacleTemplates = library.LayoutTemplatesPlaying(playing);
