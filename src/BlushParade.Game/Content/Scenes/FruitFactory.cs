@@ -1,3 +1,4 @@
+using System.Numerics;
 using BlushParade.Engine.Core;
 using BlushParade.Engine.Physics;
 using BlushParade.Game.Art.Looks;
@@ -13,8 +14,8 @@ public static class FruitFactory
         var root = new SceneObject(kind, parent);
         FruitLooks.Build(kind, root.Transform);
         var box = root.AddComponent<BoxCollider>();
-        box.Center = new System.Numerics.Vector3(0f, 0.2f, 0f);
-        box.Size = new System.Numerics.Vector3(0.36f, 0.4f, 0.12f);
+        box.Center = new Vector3(0f, 0.2f, 0f);
+        box.Size = new Vector3(0.36f, 0.4f, 0.12f);
         box.IsTrigger = true;
         root.AddComponent<RigidBody>().IsKinematic = true;
         return root.AddComponent<Fruit>();

@@ -9,8 +9,8 @@ namespace BlushParade.Game.Content.Scenes;
 
 /// <summary>
 /// The fruit parade of a layout: a narrow lane beside the walkway with its own floor and gaps, the
-/// fruits that start on it, the loose fruits along it, and the jump areas widened over it so the
-/// fruits over a ramp jump with the crowd.
+/// fruits that start on it and the loose fruits along it; <see cref="JumpSpan"/> tells the jump
+/// areas how far across to reach.
 /// </summary>
 public static class FruitLaneBuilder
 {
@@ -46,7 +46,6 @@ public static class FruitLaneBuilder
             }
         }
 
-        WidenJumpAreas(parent, x);
     }
 
     private static void BuildLane(Transform parent, LayoutData layout, float x)
@@ -83,18 +82,18 @@ public static class FruitLaneBuilder
         WalkwayLook.Build(segment.Transform, to - from, LaneWidth, LookColors.FruitLane, LookColors.FruitLaneEdge);
     }
 
-    // A jump keeps the members over its area; over the fruit lane too, so fruits on the lane beside a ramp fly with the crowd.
-    private static void WidenJumpAreas(Transform parent, float x)
+    /// <summary>
+    /// The span across the track a jump area covers: the walkway, and the fruit lane beside it when
+    /// the layout has one, so fruits on the lane beside a ramp fly with the crowd.
+    /// </summary>
+    public static (float Low, float High) JumpSpan(LayoutData layout)
     {
-        var low = MathF.Min(-HalfWalkway, x - LaneWidth * 0.5f);
-        var high = MathF.Max(HalfWalkway, x + LaneWidth * 0.5f);
-        foreach (var child in parent.Children)
+        if (layout.Fruit is not { } fruit)
         {
-            if (child.SceneObject.Name == "Jump Area" && child.SceneObject.GetComponent<BoxCollider>() is { } box)
-            {
-                box.Center = box.Center with { X = (low + high) * 0.5f };
-                box.Size = box.Size with { X = high - low };
-            }
+            return (-HalfWalkway, HalfWalkway);
         }
+
+        var x = LaneX(fruit);
+        return (MathF.Min(-HalfWalkway, x - LaneWidth * 0.5f), MathF.Max(HalfWalkway, x + LaneWidth * 0.5f));
     }
 }

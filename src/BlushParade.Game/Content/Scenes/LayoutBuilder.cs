@@ -41,7 +41,7 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
 
         foreach (var jump in layout.Jumps)
         {
-            BuildJump(root.Transform, jump);
+            BuildJump(root.Transform, jump, FruitLaneBuilder.JumpSpan(layout));
         }
 
         foreach (var curler in layout.Curlers)
@@ -135,15 +135,15 @@ public sealed class LayoutBuilder(Palette palette, InstrumentFactory instruments
         }
     }
 
-    private static void BuildJump(Transform parent, JumpData jump)
+    private static void BuildJump(Transform parent, JumpData jump, (float Low, float High) across)
     {
         const float length = JumpData.RampLength;
         var area = Child("Jump Area", parent, new Vector3(0f, 0f, jump.Z));
         var box = area.AddComponent<BoxCollider>();
         // The whole ramp, tall enough that members standing on it have their pivots well inside. It
         // stays off until the arming zone switches it on under a crowd already over the ramp.
-        box.Center = new Vector3(0f, 1f, length * 0.5f);
-        box.Size = new Vector3(WalkwayLook.Width, 4f, length);
+        box.Center = new Vector3((across.Low + across.High) * 0.5f, 1f, length * 0.5f);
+        box.Size = new Vector3(across.High - across.Low, 4f, length);
         box.IsTrigger = true;
         box.Enabled = false;
         var pivot = Child("Ramp Pivot", area.Transform, new Vector3(0f, 0f, length));

@@ -42,36 +42,13 @@ public class HeadShapeTests
         Assert.True(Depth(mouth.X, mouth.Y - 0.015f) - chord > 0.012f, "the lower lip has no volume");
         Assert.True(Depth(FaceLayout.EyeCentre(1f).X, 0f) < Depth(FaceLayout.EyeCentre(1f).X, 0.065f), "the eye does not sit under its lid");
 
-        float HalfWidth(float y)
-        {
-            var x = 0f;
-            while (shape.OnSurface(new Vector2(x + 0.002f, y)) is not null)
-            {
-                x += 0.002f;
-            }
-
-            return x;
-        }
-
-        Assert.True(HalfWidth(-0.38f) < HalfWidth(0f) * 0.8f, $"the jaw is {HalfWidth(-0.38f)} wide at the chin against {HalfWidth(0f)} at the eyes");
+        Assert.True(HalfWidth(shape, -0.38f) < HalfWidth(shape, 0f) * 0.8f, $"the jaw is {HalfWidth(shape, -0.38f)} wide at the chin against {HalfWidth(shape, 0f)} at the eyes");
     }
 
     [Fact]
     public void FaceShapesHaveTheirOwnOutlines()
     {
-        float ChinWidth(FaceShape face)
-        {
-            var shape = HeadShape.For(face);
-            var x = 0f;
-            while (shape.OnSurface(new Vector2(x + 0.002f, -0.4f)) is not null)
-            {
-                x += 0.002f;
-            }
-
-            return x;
-        }
-
-        var widths = Enum.GetValues<FaceShape>().ToDictionary(f => f, ChinWidth);
+        var widths = Enum.GetValues<FaceShape>().ToDictionary(f => f, f => HalfWidth(HeadShape.For(f), -0.4f));
         Assert.True(widths[FaceShape.Heart] < widths[FaceShape.Round] && widths[FaceShape.Round] < widths[FaceShape.SoftSquare], string.Join(", ", widths));
         Assert.Equal(widths.Count, widths.Values.Select(w => MathF.Round(w, 2)).Distinct().Count());
     }
@@ -140,5 +117,17 @@ public class HeadShapeTests
         }
 
         Assert.True(checkedPoints > 500, $"only {checkedPoints} feature vertices checked");
+    }
+
+    // How far out from the middle the face reaches at height y, in steps of 0.002.
+    private static float HalfWidth(HeadShape shape, float y)
+    {
+        var x = 0f;
+        while (shape.OnSurface(new Vector2(x + 0.002f, y)) is not null)
+        {
+            x += 0.002f;
+        }
+
+        return x;
     }
 }
